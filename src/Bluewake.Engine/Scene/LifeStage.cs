@@ -1,0 +1,11 @@
+namespace Bluewake.Engine.Scene;
+
+public enum LifeStage
+{
+    Constructed,
+    Created,
+    Enabled,
+    Started,
+    Disabled,
+    Destroyed,
+}

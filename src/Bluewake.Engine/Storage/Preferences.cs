@@ -1,0 +1,40 @@
+using Bluewake.Engine.Scene;
+
+namespace Bluewake.Engine.Storage;
+
+/// <summary>The host's preference store as game code reaches it. Every read names its default.</summary>
+public static class Preferences
+{
+    private static PreferenceStore Store
+    {
+        get
+        {
+            var s = Runtime.Require().FindService<PreferenceStore>();
+            if (s is null)
+            {
+                throw new InvalidOperationException("The host has no preference store.");
+            }
+            return s;
+        }
+    }
+
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+
+    public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
+
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+
+    public static void DeleteAll() => Store.DeleteAll();
+
+    public static void Save() => Store.Save();
+}
