@@ -1,0 +1,8 @@
+namespace Bluewake.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
