@@ -1,0 +1,15 @@
+using System.Numerics;
+using Bluewake.Engine.Rendering;
+using Bluewake.Engine.Scene;
+
+namespace Bluewake.Engine.Physics;
+
+/// <summary>Physics queries for game code.</summary>
+public static class PhysicsQuery
+{
+    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.MaxValue)
+        => PhysicsWorld.Get(Runtime.Require()).Raycast(ray, out hit, maxDistance);
+
+    public static List<Collider> OverlapSphere(Vector3 center, float radius)
+        => PhysicsWorld.Get(Runtime.Require()).OverlapSphere(center, radius);
+}

@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace Bluewake.Engine.Physics;
+
+public readonly record struct RaycastHit(Collider Collider, Vector3 Point, float Distance);
