@@ -1,0 +1,70 @@
+#!/usr/bin/env python3
+"""Writes the level templates (assets/levels/LevelN.json) from a few numbers per level.
+
+Each level is a rectangular bay: open sea inside, sandy shore walls around it, a gap in the far
+(north) wall with the level-end trigger behind it.
+"""
+import json, os, sys
+
+LEVELS = [
+    # name, half width, half depth, sea colour
+    dict(name="Level1", hw=32, hd=32, sea="#37C6D0"),
+    dict(name="Level2", hw=40, hd=40, sea="#32BCD6"),
+    dict(name="Level3", hw=48, hd=48, sea="#2EB2D8"),
+]
+
+SAND = "#E9D29A"
+ROCK = "#9C8F80"
+GAP = 5.0       # half width of the exit gap
+WALL_T = 4.0    # wall thickness
+WALL_H = 1.2    # wall height above the water
+
+
+def box(name, pos, size, color, solid=True, tag=None):
+    comps = [{"type": "MeshRenderer", "Shape": "box", "Color": color}]
+    if solid:
+        comps.append({"type": "BoxCollider", "Size": [1, 1, 1]})
+    o = {"name": name, "position": pos, "scale": size, "components": comps}
+    if tag:
+        o["tag"] = tag
+    return o
+
+
+def level(d):
+    hw, hd = d["hw"], d["hd"]
+    y = WALL_H / 2 - 0.3
+    side_len = hw - GAP
+    children = [
+        {"name": "Sea", "position": [0, 0, 0], "scale": [(hw * 2 + 40) / 10, 1, (hd * 2 + 40) / 10],
+         "components": [{"type": "MeshRenderer", "Shape": "plane", "Color": d["sea"]}]},
+        {"name": "Walls", "children": [
+            box("WallSouth", [0, y, -hd - WALL_T / 2], [hw * 2 + WALL_T * 2, WALL_H, WALL_T], SAND),
+            box("WallWest", [-hw - WALL_T / 2, y, 0], [WALL_T, WALL_H, hd * 2], SAND),
+            box("WallEast", [hw + WALL_T / 2, y, 0], [WALL_T, WALL_H, hd * 2], SAND),
+            box("WallNorthWest", [-(GAP + side_len / 2), y, hd + WALL_T / 2], [side_len + WALL_T, WALL_H, WALL_T], SAND),
+            box("WallNorthEast", [GAP + side_len / 2, y, hd + WALL_T / 2], [side_len + WALL_T, WALL_H, WALL_T], SAND),
+            # the channel out of the bay, walled on both sides
+            box("ChannelWest", [-GAP - 1, y, hd + WALL_T + 6], [2, WALL_H, 12], ROCK),
+            box("ChannelEast", [GAP + 1, y, hd + WALL_T + 6], [2, WALL_H, 12], ROCK),
+            box("ChannelEnd", [0, y, hd + WALL_T + 13], [GAP * 2 + 4, WALL_H, 2], ROCK),
+        ]},
+        {"name": "LevelEnd", "position": [0, 0.5, hd + WALL_T + 6],
+         "components": [
+             {"type": "BoxCollider", "IsTrigger": True, "Size": [GAP * 2, 3, 6]},
+             {"type": "_GAME.Scripts.LevelEndTrigger"},
+         ],
+         "children": [
+             {"name": "BuoyWest", "position": [-GAP + 0.6, 0.2, -2.5], "scale": [0.7, 1.2, 0.7],
+              "components": [{"type": "MeshRenderer", "Shape": "cylinder", "Color": "#FF6B3D"}]},
+             {"name": "BuoyEast", "position": [GAP - 0.6, 0.2, -2.5], "scale": [0.7, 1.2, 0.7],
+              "components": [{"type": "MeshRenderer", "Shape": "cylinder", "Color": "#FF6B3D"}]},
+         ]},
+    ]
+    return {"object": {"name": d["name"], "children": children}}
+
+
+out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "src", "Bluewake.Game", "assets", "levels")
+for d in LEVELS:
+    with open(os.path.join(out, d["name"] + ".json"), "w") as f:
+        json.dump(level(d), f, indent=2)
+        f.write("\n")

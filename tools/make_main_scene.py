@@ -1,0 +1,86 @@
+#!/usr/bin/env python3
+"""Writes assets/scenes/Main.json: the game scene that is reloaded for every level."""
+import json, os, sys
+
+
+def rect(amin, amax, pos=(0, 0), size=(0, 0), pivot=(0.5, 0.5)):
+    return {"type": "RectTransform", "AnchorMin": list(amin), "AnchorMax": list(amax),
+            "AnchoredPosition": list(pos), "SizeDelta": list(size), "Pivot": list(pivot)}
+
+
+def stretch():
+    return rect((0, 0), (1, 1))
+
+
+def image(color, radius=0, raycast=False, **extra):
+    c = {"type": "Image", "Color": color, "CornerRadius": radius, "RaycastTarget": raycast}
+    c.update(extra)
+    return c
+
+
+def puff(name, x, y, r):
+    return {"name": name, "components": [rect((0.5, 0.5), (0.5, 0.5), (x, y), (r * 2, r * 2)), image("#FFFFFF", r)]}
+
+
+def bank(name, size, puffs):
+    return {"name": name, "components": [rect((0.5, 0.5), (0.5, 0.5), (0, 0), size), image("#FFFFFF", 260)],
+            "children": puffs}
+
+
+hud = {
+    "name": "HUD",
+    "components": [{"type": "Canvas", "SortOrder": 0}, stretch()],
+    "children": [
+        {"name": "SafeArea", "components": [stretch()], "children": [
+            {"name": "ProgressBar", "components": [rect((0.5, 1), (0.5, 1), (0, -210), (620, 46)), image("#1B3A4BCC", 23)],
+             "children": [
+                 {"name": "Fill", "components": [rect((0, 0), (1, 1), (0, 0), (-12, -12)),
+                                                  image("#7CF27A", 17, Type="Filled", FillMethod="Horizontal", FillAmount=0),
+                                                  {"type": "_GAME.Scripts.UI.ZoneProgressUI"}]},
+                 {"name": "Label", "components": [rect((0, 0), (1, 1)),
+                                                   {"type": "Label", "Text": "Clean the bay", "FontSize": 30, "Bold": True,
+                                                    "Color": "#FFFFFF", "Alignment": "MiddleCenter", "RaycastTarget": False}]},
+             ]},
+            {"name": "QuestPanel", "components": [rect((0, 1), (0, 1), (40, -300), (10, 10), (0, 1)), {"type": "AnimalQuestsUI"}]},
+        ]},
+    ],
+}
+
+transition = {
+    "name": "Transition", "id": "transition",
+    "components": [{"type": "Canvas", "SortOrder": 100}, stretch(),
+                   {"type": "Bluewake.Engine.Animation.AnimationPlayer", "Clip": {"$asset": "config/CloudTransition.json"}}],
+    "children": [
+        {"name": "Cover", "active": False, "components": [stretch()], "children": [
+            {"name": "Veil", "components": [stretch(), image("#EAF6FF00", 0, True)]},
+            {"name": "Left", "components": [rect((0.5, 0.5), (0.5, 0.5), (-1500, 0), (1300, 2600)), image("#FFFFFF", 300)],
+             "children": [puff("P1", 600, 500, 260), puff("P2", 650, -200, 300), puff("P3", 560, -800, 240)]},
+            {"name": "Right", "components": [rect((0.5, 0.5), (0.5, 0.5), (1500, 0), (1300, 2600)), image("#FFFFFF", 300)],
+             "children": [puff("P1", -600, 700, 280), puff("P2", -640, 0, 260), puff("P3", -580, -650, 300)]},
+            {"name": "Top", "components": [rect((0.5, 0.5), (0.5, 0.5), (0, 1800), (2000, 1200)), image("#F7FBFF", 300)],
+             "children": [puff("P1", -300, -520, 260), puff("P2", 250, -560, 280)]},
+            {"name": "Bottom", "components": [rect((0.5, 0.5), (0.5, 0.5), (0, -1800), (2000, 1200)), image("#F7FBFF", 300)],
+             "children": [puff("P1", -250, 540, 280), puff("P2", 300, 520, 250)]},
+        ]},
+    ],
+}
+
+scene = {"objects": [
+    {"name": "Configs", "components": [{"type": "Configs",
+                                        "Common": {"$asset": "config/CommonConfig.json"},
+                                        "LevelRewards": {"$asset": "config/LevelMoneyRewardConfig.json"}}]},
+    {"name": "GameManager", "components": [{"type": "GameManager",
+                                            "_levels": {"$asset": "config/GameLevels.json"},
+                                            "_defaultStartLevel": 0,
+                                            "transition": {"$ref": "transition", "component": "AnimationPlayer"}}]},
+    {"name": "Main Camera", "tag": "MainCamera", "position": [0, 44, -52], "rotation": [55, 0, 0],
+     "components": [{"type": "Camera", "FieldOfView": 50, "Background": "#8ED8F0"}]},
+    {"name": "Sun", "rotation": [50, -35, 0], "components": [{"type": "Light", "Intensity": 1.0, "Ambient": 0.5}]},
+    hud,
+    transition,
+]}
+
+out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "src", "Bluewake.Game", "assets", "scenes", "Main.json")
+with open(out, "w") as f:
+    json.dump(scene, f, indent=2)
+    f.write("\n")
