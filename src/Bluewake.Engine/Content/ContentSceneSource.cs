@@ -6,6 +6,7 @@ namespace Bluewake.Engine.Content;
 /// <summary>Scenes from the content folder: scenes/scenes.json lists them in build order, scenes/NAME.json holds each.</summary>
 public sealed class ContentSceneSource : ISceneSource
 {
+    private const string ListFile = "scenes/scenes.json";
     private readonly ContentLibrary _library;
     private List<string>? _names;
 
@@ -14,26 +15,30 @@ public sealed class ContentSceneSource : ISceneSource
         _library = library;
     }
 
-    public IReadOnlyList<string> SceneNames
-    {
-        get
-        {
-            if (_names is null)
-            {
-                var path = Path.Combine(_library.AssetsDir, "scenes", "scenes.json");
-                _names = File.Exists(path) ? JsonSerializer.Deserialize<List<string>>(File.ReadAllText(path)) ?? new() : new();
-            }
-            return _names;
-        }
-    }
+    public IReadOnlyList<string> SceneNames => _names ??= ReadNames();
 
-    public void Build(string name)
+    public void Build(string name) => _library.BuildScene(name);
+
+    private List<string> ReadNames()
     {
-        var path = Path.Combine(_library.AssetsDir, "scenes", name + ".json");
-        if (!File.Exists(path))
+        if (!_library.HasFile(ListFile))
         {
-            throw new ContentException(path, null, null, $"scene file is missing");
+            return new List<string>();
         }
-        // Placeholder until the scene reader lands: an empty scene.
+        using var doc = _library.ParseJson(ListFile);
+        if (doc.RootElement.ValueKind != JsonValueKind.Array)
+        {
+            throw new ContentException(ListFile, null, null, "the scene list must be an array of scene names");
+        }
+        var names = new List<string>();
+        foreach (var item in doc.RootElement.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(item.GetString()))
+            {
+                throw new ContentException(ListFile, null, $"[{names.Count}]", $"expected a scene name, got {item.GetRawText()}");
+            }
+            names.Add(item.GetString()!);
+        }
+        return names;
     }
 }
