@@ -1,0 +1,7 @@
+namespace Bluewake.Engine.UI;
+
+public enum ImageType
+{
+    Simple,
+    Filled,
+}
