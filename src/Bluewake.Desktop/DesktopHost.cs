@@ -1,0 +1,202 @@
+using System.Numerics;
+using Bluewake.Desktop.Rendering;
+using Bluewake.Desktop.Ui;
+using Bluewake.Engine.Hosting;
+using Bluewake.Engine.Logging;
+using Bluewake.Engine.Time;
+using Raylib_cs;
+
+namespace Bluewake.Desktop;
+
+/// <summary>
+/// The game in a raylib window: real frame time, mouse and keyboard, the 3D pass and the UI over it.
+/// Focus loss and closing the window reach the game as pause (and quit), as on a phone.
+/// </summary>
+public sealed class DesktopHost : HostCore
+{
+    private const int DefaultFrameRate = 60;
+    private const float MaxFrameDelta = 0.1f;
+
+    private readonly LaunchOptions _launch;
+    private SceneRenderer? _renderer;
+    private bool _focused = true;
+    private int _frameRate;
+    private int _frame;
+    private bool _finalFrame;
+    private Vector2 _mouse = new(float.NaN, float.NaN);
+
+    public DesktopHost(LaunchOptions launch) : base(launch.Host, headless: false)
+    {
+        _launch = launch;
+        Application.UrlOpener = UrlOpener.Create();
+    }
+
+    /// <summary>Opens the window, plays the first scene and returns the process exit code.</summary>
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Options.ScreenWidth, Options.ScreenHeight, "Bluewake");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Bluewake: the window could not open; raylib's log above says why. Use --headless to run without one.");
+            return 1;
+        }
+        try
+        {
+            // Escape is a game key (back), not raylib's quit key.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Application.GraphicsDeviceName = GlInfo.Renderer();
+            Log.Info($"Window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, graphics: {Application.GraphicsDeviceName}");
+            _renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "shaders"), AssetsDir);
+            Runtime.RenderPhase.Add(RenderFrame);
+            FollowWindowSize();
+            LoadScene(Program.FirstScene(Runtime));
+            Loop();
+            return 0;
+        }
+        finally
+        {
+            _renderer?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private void Loop()
+    {
+        while (true)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                Runtime.Pause(true);
+                Runtime.Quit();
+                return;
+            }
+            FollowFocus();
+            FeedInput();
+            FollowWindowSize();
+            FollowFrameRate();
+            _frame++;
+            _finalFrame = _launch.Frames > 0 && _frame >= _launch.Frames;
+            Runtime.RunFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameDelta));
+            if (Runtime.QuitRequested)
+            {
+                return;
+            }
+            if (_finalFrame)
+            {
+                Runtime.Quit();
+                return;
+            }
+        }
+    }
+
+    /// <summary>Step 10 of the frame: the 3D scene, the UI over it, the screenshot, then the swap.</summary>
+    private void RenderFrame()
+    {
+        Raylib.BeginDrawing();
+        try
+        {
+            _renderer!.Render(Runtime);
+            UiRenderer.Draw(Runtime);
+            if (_launch.Screenshot is { } file && (_finalFrame || Runtime.QuitRequested))
+            {
+                WriteScreenshot(file);
+            }
+        }
+        finally
+        {
+            Raylib.EndDrawing();
+        }
+    }
+
+    // TakeScreenshot drops the folder of its path, so read the back buffer before the swap instead.
+    private void WriteScreenshot(string file)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(file);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+        // raylib picks the format by extension: write a .png beside the target, then move it over.
+        var part = full + ".part.png";
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (Raylib.ExportImage(image, part))
+            {
+                File.Move(part, full, overwrite: true);
+                Log.Info($"Screenshot {image.Width} x {image.Height} written to {full}");
+            }
+            else
+            {
+                Log.Error($"Could not write the screenshot to {full}");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private void FollowFocus()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused == _focused)
+        {
+            return;
+        }
+        _focused = focused;
+        if (!Options.NoFocusPause)
+        {
+            Runtime.Pause(!focused);
+        }
+    }
+
+    private void FeedInput()
+    {
+        var m = Raylib.GetMousePosition();
+        if (m != _mouse)
+        {
+            InputState.QueuePointerMove(m.X, m.Y);
+            _mouse = m;
+        }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            InputState.QueuePointerDown(m.X, m.Y);
+        }
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            InputState.QueuePointerUp(m.X, m.Y);
+        }
+        foreach (var (raylibKey, key) in KeyMap.Pairs)
+        {
+            if (Raylib.IsKeyPressed(raylibKey))
+            {
+                InputState.QueueKeyDown(key);
+            }
+            if (Raylib.IsKeyReleased(raylibKey))
+            {
+                InputState.QueueKeyUp(key);
+            }
+        }
+    }
+
+    private void FollowWindowSize()
+    {
+        Runtime.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
+        Runtime.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+    }
+
+    private void FollowFrameRate()
+    {
+        int wanted = Clock.TargetFrameRate > 0 ? Clock.TargetFrameRate : DefaultFrameRate;
+        if (wanted != _frameRate)
+        {
+            _frameRate = wanted;
+            Raylib.SetTargetFPS(wanted);
+        }
+    }
+}
