@@ -42,4 +42,14 @@ public static class Application
 
     /// <summary>Asks the host to end the run after this frame.</summary>
     public static void Quit() => Runtime.Require().Quit();
+
+    // The per-run reset clears every static to its type's default; these are the starting values.
+    [PerRunReset]
+    private static void RestoreDefaults()
+    {
+        PersistentDataPath = string.Empty;
+        AssetsPath = string.Empty;
+        Options = new HostOptions();
+        GraphicsDeviceName = "headless";
+    }
 }

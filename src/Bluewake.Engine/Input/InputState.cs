@@ -13,6 +13,7 @@ public sealed class InputState
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _down = new();
     private readonly HashSet<Key> _up = new();
+    private readonly HashSet<Key> _changedKeys = new();
     private Vector2 _pointer;
     private Vector2 _lastPointer;
     private bool _pointerHeld;
@@ -61,11 +62,11 @@ public sealed class InputState
 
     // --- host side (window pixels, origin top left) ----------------------------------------------
 
-    public void QueuePointerMove(float x, float y) => _queue.Enqueue(new RawEvent(RawKind.Move, x, y, Key.None));
+    public void QueuePointerMove(float x, float y) => QueuePointer(RawKind.Move, x, y);
 
-    public void QueuePointerDown(float x, float y) => _queue.Enqueue(new RawEvent(RawKind.Down, x, y, Key.None));
+    public void QueuePointerDown(float x, float y) => QueuePointer(RawKind.Down, x, y);
 
-    public void QueuePointerUp(float x, float y) => _queue.Enqueue(new RawEvent(RawKind.Up, x, y, Key.None));
+    public void QueuePointerUp(float x, float y) => QueuePointer(RawKind.Up, x, y);
 
     public void QueueKeyDown(Key k) => _queue.Enqueue(new RawEvent(RawKind.KeyDown, 0, 0, k));
 
@@ -73,6 +74,13 @@ public sealed class InputState
 
     /// <summary>Last queued pointer position in window pixels (hosts use it to release where they pressed).</summary>
     public Vector2 LastWindowPointer { get; private set; }
+
+    private void QueuePointer(RawKind kind, float x, float y)
+    {
+        // Taken when queued, not when applied: a press and release queued in one frame release where they pressed.
+        LastWindowPointer = new Vector2(x, y);
+        _queue.Enqueue(new RawEvent(kind, x, y, Key.None));
+    }
 
     /// <summary>Step 1 of the frame.</summary>
     public void BeginFrame()
@@ -83,7 +91,8 @@ public sealed class InputState
         _down.Clear();
         _up.Clear();
         bool pointerChanged = false;
-        var changedKeys = new HashSet<Key>();
+        var changedKeys = _changedKeys;
+        changedKeys.Clear();
         while (_queue.Count > 0)
         {
             var e = _queue.Peek();
@@ -137,7 +146,6 @@ public sealed class InputState
 
     private void SetPointer(float x, float y)
     {
-        LastWindowPointer = new Vector2(x, y);
         _pointer = new Vector2(x, ScreenHeight() - y);
         if (!_pointerSeen)
         {

@@ -82,7 +82,8 @@ public static class Mathx
         {
             a += 360f;
         }
-        return a;
+        // A tiny negative angle rounds up to 360 when shifted; the range is [0, 360).
+        return a >= 360f ? 0f : a;
     }
 
     public static Vector3 Rotate(Quaternion q, Vector3 v) => Vector3.Transform(v, q);

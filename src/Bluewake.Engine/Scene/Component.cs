@@ -78,7 +78,22 @@ public abstract class Component : EngineObject
     public bool IsActiveAndEnabled => _enabled && _sceneObject is object && !IsDestroyed && _sceneObject.ActiveInHierarchy;
 
     /// <summary>Cancelled when this component is destroyed; async waits of the component use it.</summary>
-    public CancellationToken DestroyToken => (_destroyCts ??= new CancellationTokenSource()).Token;
+    public CancellationToken DestroyToken
+    {
+        get
+        {
+            if (_destroyCts is null)
+            {
+                _destroyCts = new CancellationTokenSource();
+                if (Stage == LifeStage.Destroyed)
+                {
+                    // Asked for after the teardown: a wait started now must not outlive its owner.
+                    _destroyCts.Cancel();
+                }
+            }
+            return _destroyCts.Token;
+        }
+    }
 
     internal void Bind(SceneObject owner, int sequence)
     {

@@ -635,17 +635,20 @@ public sealed class Runtime : IDisposable
     public void Pause(bool paused)
     {
         IsPaused = paused;
-        foreach (var c in _live.ToArray())
+        OnMainLoop(() =>
         {
-            if (!c.IsDestroyed)
+            foreach (var c in _live.ToArray())
             {
-                Call(c, x => x.OnPause(paused));
+                if (!c.IsDestroyed)
+                {
+                    Call(c, x => x.OnPause(paused));
+                }
             }
-        }
-        foreach (var h in PauseHooks)
-        {
-            h(paused);
-        }
+            foreach (var h in PauseHooks)
+            {
+                h(paused);
+            }
+        });
     }
 
     public void Quit()
@@ -655,16 +658,37 @@ public sealed class Runtime : IDisposable
             return;
         }
         QuitRequested = true;
-        foreach (var c in _live.ToArray())
+        OnMainLoop(() =>
         {
-            if (!c.IsDestroyed)
+            foreach (var c in _live.ToArray())
             {
-                Call(c, static x => x.OnQuit());
+                if (!c.IsDestroyed)
+                {
+                    Call(c, static x => x.OnQuit());
+                }
             }
-        }
-        foreach (var h in QuitHooks)
+            foreach (var h in QuitHooks)
+            {
+                h();
+            }
+        });
+    }
+
+    /// <summary>
+    /// Hosts raise pause and quit between frames; async code those callbacks start must still
+    /// resume on the main loop, not on whatever context (or none) the host's thread has.
+    /// </summary>
+    private void OnMainLoop(Action body)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainLoop);
+        try
         {
-            h();
+            body();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
         }
     }
 

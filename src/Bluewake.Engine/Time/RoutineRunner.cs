@@ -105,10 +105,38 @@ public sealed class RoutineRunner
                 SafeStep(r);
             }
         }
+        if (!endOfFrame)
+        {
+            ResumeWaitersOfFinishedRoutines();
+        }
         _routines.RemoveAll(r => !r.IsRunning);
         if (!endOfFrame)
         {
             RunDelays();
+        }
+    }
+
+    /// <summary>
+    /// A routine waiting for another goes on in the tick the other one ends, whether it sits before
+    /// or after it in the list (a chain of waits is bounded so it cannot hang the frame).
+    /// </summary>
+    private void ResumeWaitersOfFinishedRoutines()
+    {
+        for (int pass = 0; pass < 8; pass++)
+        {
+            bool resumed = false;
+            foreach (var r in _snapshot)
+            {
+                if (r.IsRunning && r.WaitingFor is object && !r.WaitingFor.IsRunning && r.Owner && r.Owner.SceneObject.ActiveInHierarchy)
+                {
+                    SafeStep(r);
+                    resumed = true;
+                }
+            }
+            if (!resumed)
+            {
+                return;
+            }
         }
     }
 
