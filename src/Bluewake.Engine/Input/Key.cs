@@ -11,4 +11,8 @@ public enum Key
     Up, Down, Left, Right,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     Minus, Equals, Comma, Period,
+
+    // Short names of the top-row digits, as tests write them.
+    Zero = Alpha0, One = Alpha1, Two = Alpha2, Three = Alpha3, Four = Alpha4,
+    Five = Alpha5, Six = Alpha6, Seven = Alpha7, Eight = Alpha8, Nine = Alpha9,
 }
