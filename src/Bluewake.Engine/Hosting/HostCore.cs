@@ -25,16 +25,9 @@ public class HostCore : IDisposable
         AssetsDir = Path.GetFullPath(options.AssetsDir ?? Path.Combine(AppContext.BaseDirectory, "assets"));
         Log.OpenFile(DataDir);
 
-        ISceneSource source;
-        if (options.SceneSource is object)
-        {
-            source = options.SceneSource;
-        }
-        else
-        {
-            Content = new ContentLibrary(AssetsDir);
-            source = Content.Scenes;
-        }
+        // Content is there even when scenes come from code, so resources and assets still load.
+        Content = new ContentLibrary(AssetsDir);
+        ISceneSource source = options.SceneSource ?? Content.Scenes;
         Runtime = new Runtime(source, options.Seed)
         {
             DevMode = options.DevMode,
@@ -42,10 +35,7 @@ public class HostCore : IDisposable
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
         };
-        if (Content is object)
-        {
-            Runtime.GetService(_ => Content);
-        }
+        Runtime.GetService(_ => Content);
         Application.PersistentDataPath = DataDir;
         Application.AssetsPath = AssetsDir;
         Application.Options = options;
@@ -74,7 +64,7 @@ public class HostCore : IDisposable
 
     public Runtime Runtime { get; }
 
-    public ContentLibrary? Content { get; }
+    public ContentLibrary Content { get; }
 
     public string DataDir { get; }
 

@@ -1,0 +1,7 @@
+/// <summary>The game scene's hub of configuration assets.</summary>
+public sealed class Configs : Singleton<Configs>
+{
+    public CommonConfig Common = null!;
+
+    public LevelMoneyRewardConfig LevelRewards = null!;
+}
