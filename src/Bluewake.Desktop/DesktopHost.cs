@@ -18,6 +18,7 @@ public sealed class DesktopHost : HostCore
     private const float MaxFrameDelta = 0.1f;
 
     private readonly LaunchOptions _launch;
+    private readonly DevClickLog? _clickLog;
     private SceneRenderer? _renderer;
     private bool _focused = true;
     private int _frameRate;
@@ -28,6 +29,7 @@ public sealed class DesktopHost : HostCore
     public DesktopHost(LaunchOptions launch) : base(launch.Host, headless: false)
     {
         _launch = launch;
+        _clickLog = launch.Host.DevMode ? new DevClickLog() : null;
         Application.UrlOpener = UrlOpener.Create();
     }
 
@@ -57,6 +59,7 @@ public sealed class DesktopHost : HostCore
         }
         finally
         {
+            UiRenderer.Unload();
             _renderer?.Dispose();
             Raylib.CloseWindow();
         }
@@ -76,6 +79,7 @@ public sealed class DesktopHost : HostCore
             FeedInput();
             FollowWindowSize();
             FollowFrameRate();
+            _clickLog?.Watch(Runtime);
             _frame++;
             _finalFrame = _launch.Frames > 0 && _frame >= _launch.Frames;
             Runtime.RunFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameDelta));
