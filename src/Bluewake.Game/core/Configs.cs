@@ -3,5 +3,7 @@ public sealed class Configs : Singleton<Configs>
 {
     public CommonConfig Common = null!;
 
+    public BoatSkins BoatSkins = null!;
+
     public LevelMoneyRewardConfig LevelRewards = null!;
 }
