@@ -53,9 +53,6 @@ internal sealed class SceneRenderer : IDisposable
         _collect = Collect;
     }
 
-    /// <summary>Texture uploads so far; a texture is uploaded again only when its content changed.</summary>
-    public int TextureUploads => _textures.Uploads;
-
     /// <summary>Clears to the camera's background and draws the 3D scene. Runs between BeginDrawing and EndDrawing.</summary>
     public void Render(Runtime runtime)
     {

@@ -14,9 +14,6 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineTexture> _stale = new();
 
-    /// <summary>Uploads so far (first uploads and re-uploads), for tests and the frame budget.</summary>
-    public int Uploads { get; private set; }
-
     public unsafe uint Get(EngineTexture texture, int frame)
     {
         if (!_entries.TryGetValue(texture, out var e))
@@ -29,7 +26,6 @@ internal sealed class TextureCache : IDisposable
             // Sampling state starts as the opposite of the texture's so the checks below set it.
             e = new Entry { Id = id, Version = texture.Version, Linear = !texture.Linear, Repeat = !texture.Repeat };
             _entries[texture] = e;
-            Uploads++;
         }
         else if (e.Version != texture.Version)
         {
@@ -38,7 +34,6 @@ internal sealed class TextureCache : IDisposable
                 Rlgl.UpdateTexture(e.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, data);
             }
             e.Version = texture.Version;
-            Uploads++;
         }
         if (e.Linear != texture.Linear)
         {
