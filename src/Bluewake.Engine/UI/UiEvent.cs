@@ -9,6 +9,9 @@ public sealed class UiEvent
     private Action[] _snapshot = Array.Empty<Action>();
     private bool _dirty;
 
+    /// <summary>Calls bound in scene files (a component's or object's method by name); they run before the code listeners.</summary>
+    public UiCall[] Calls = Array.Empty<UiCall>();
+
     public int ListenerCount => _listeners.Count;
 
     public void AddListener(Action listener)
@@ -37,6 +40,10 @@ public sealed class UiEvent
         {
             _snapshot = _listeners.ToArray();
             _dirty = false;
+        }
+        for (int i = 0; i < Calls.Length; i++)
+        {
+            Calls[i].Invoke();
         }
         // A snapshot, so listeners may add or remove listeners while the event runs.
         var listeners = _snapshot;
