@@ -41,6 +41,14 @@ hud = {
                                                    {"type": "Label", "Text": "Clean the bay", "FontSize": 30, "Bold": True,
                                                     "Color": "#FFFFFF", "Alignment": "MiddleCenter", "RaycastTarget": False}]},
              ]},
+            {"name": "DevPanel", "components": [rect((0, 0), (0, 0), (30, 30), (260, 100), (0, 0)), {"type": "DeveloperOnly"}], "children": [
+                {"name": "Next Level", "components": [stretch(), image("#FF8A3DE6", 24, True),
+                                                      {"type": "NextLevelDebugButton"},
+                                                      {"type": "Button", "OnClick": {"Calls": [{"Target": {"$ref": "nextLevelButton", "component": "NextLevelDebugButton"}, "Method": "NextLevel"}]}}],
+                 "id": "nextLevelButton",
+                 "children": [{"name": "Label", "components": [stretch(), {"type": "Label", "Text": "Next level", "FontSize": 34, "Bold": True,
+                                                                          "Color": "#FFFFFF", "RaycastTarget": False}]}]},
+            ]},
             {"name": "QuestPanel", "components": [rect((0, 1), (0, 1), (40, -300), (10, 10), (0, 1)), {"type": "AnimalQuestsUI"}]},
         ]},
     ],
@@ -66,6 +74,7 @@ transition = {
 }
 
 scene = {"objects": [
+    {"name": "AnalyticsCatalogue", "components": [{"type": "AM_Analytics"}]},
     {"name": "Configs", "components": [{"type": "Configs",
                                         "Common": {"$asset": "config/CommonConfig.json"},
                                         "LevelRewards": {"$asset": "config/LevelMoneyRewardConfig.json"}}]},
