@@ -1,3 +1,4 @@
+using _GAME.Scripts.OIl;
 using Bluewake.Engine.Scene;
 
 namespace _GAME.Scripts;
@@ -11,6 +12,38 @@ public sealed class DifficultyChecker : Component
     /// <summary>Probe radius in world units.</summary>
     public float radiusCheck;
 
+    private Runtime? _runtime;
+
     /// <summary>Thickness answered in this frame; 0 when none came.</summary>
     public float Difficulty { get; private set; }
+
+    protected override void OnCreate()
+    {
+        _runtime = Runtime.Require();
+        _runtime.AfterUpdatePhase.Add(ResetFrame);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_runtime is object)
+        {
+            _runtime.AfterUpdatePhase.Remove(ResetFrame);
+            _runtime = null;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        var position = Transform.Position;
+        var zone = OilZone.GetOilZone(position);
+        if (zone == null)
+        {
+            return;
+        }
+        zone!.PaintController.CheckDiffZone(position, radiusCheck, OnThickness);
+    }
+
+    private void OnThickness(float difficulty) => Difficulty = difficulty;
+
+    private void ResetFrame() => Difficulty = 0f;
 }

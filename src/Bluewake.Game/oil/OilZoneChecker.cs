@@ -1,4 +1,6 @@
+using _GAME.Scripts.OIl;
 using Bluewake.Engine.Scene;
+using Bluewake.Engine.Time;
 
 /// <summary>
 /// The spot probe: every two seconds it asks whether the water within one unit of it is clean
@@ -22,4 +24,31 @@ public sealed class OilZoneChecker : Component
     private float _timer;
 
     public bool CanMove { get; private set; }
+
+    /// <summary>The answer for <paramref name="count"/> oil pixels: fewer than 50 is clean, more than 50 is oily.</summary>
+    public static bool Answer(uint count, bool inverse) => inverse ? count > CountThreshold : count < CountThreshold;
+
+    protected override void OnFrame()
+    {
+        _timer -= Clock.DeltaTime;
+        if (_timer > 0f)
+        {
+            return;
+        }
+        // set rather than added: the time by which the frame overshot is dropped
+        _timer = UPDATE_TIME;
+        var position = Transform.Position;
+        var zone = OilZone.GetOilZone(position);
+        if (zone == null)
+        {
+            if (noZoneIsCanMove)
+            {
+                CanMove = true;
+            }
+            return;
+        }
+        zone!.PaintController.CheckFillZone(position, SIZE_ZONE, OnCount);
+    }
+
+    private void OnCount(uint count) => CanMove = Answer(count, inverse);
 }
