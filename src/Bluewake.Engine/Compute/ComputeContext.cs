@@ -1,0 +1,105 @@
+using System.Buffers;
+using System.Runtime.InteropServices;
+using Bluewake.Engine.Hosting;
+using Bluewake.Engine.Logging;
+using Bluewake.Engine.Rendering;
+using Bluewake.Engine.Scene;
+using Bluewake.Engine.Time;
+
+namespace Bluewake.Engine.Compute;
+
+/// <summary>The compute state of one run: global shader textures and the readbacks in flight.</summary>
+internal sealed class ComputeContext
+{
+    private readonly Dictionary<string, Texture> _globals = new(StringComparer.Ordinal);
+    private Pending[] _queue = new Pending[16];
+    private int _head;
+    private int _count;
+
+    private ComputeContext(Runtime runtime)
+    {
+        // A runtime made without a host has no options: take the host's default latency then.
+        var options = Application.Options;
+        LatencyFrames = Math.Max(1, options is object ? options.ReadbackLatencyFrames : new HostOptions().ReadbackLatencyFrames);
+        runtime.ReadbackPhase.Add(Deliver);
+    }
+
+    public static ComputeContext Current => Runtime.Require().GetService(static rt => new ComputeContext(rt));
+
+    public int LatencyFrames { get; set; }
+
+    public bool FailNewRequests { get; set; }
+
+    public int PendingCount => _count;
+
+    public IReadOnlyDictionary<string, Texture> Globals => _globals;
+
+    public Texture2D White { get; } = Texture2D.Solid("white", Color.White);
+
+    public void SetGlobal(string name, Texture? texture)
+    {
+        if (texture is null)
+        {
+            _globals.Remove(name);
+        }
+        else
+        {
+            _globals[name] = texture;
+        }
+    }
+
+    public void Request<T>(ReadOnlySpan<T> data, Component? owner, Action<AsyncReadbackRequest> callback) where T : unmanaged
+    {
+        if (FailNewRequests)
+        {
+            return;
+        }
+        var bytes = MemoryMarshal.AsBytes(data);
+        var copy = ArrayPool<byte>.Shared.Rent(Math.Max(1, bytes.Length));
+        bytes.CopyTo(copy);
+        if (_count == _queue.Length)
+        {
+            var grown = new Pending[_queue.Length * 2];
+            for (int i = 0; i < _count; i++)
+            {
+                grown[i] = _queue[(_head + i) % _queue.Length];
+            }
+            _queue = grown;
+            _head = 0;
+        }
+        _queue[(_head + _count) % _queue.Length] = new Pending(copy, bytes.Length, owner, callback, Clock.FrameCount, Clock.FrameCount + LatencyFrames);
+        _count++;
+    }
+
+    // Frame step 3. Strictly first in, first out: a request is never answered before an earlier one,
+    // even if the latency was shortened in between.
+    private void Deliver()
+    {
+        int frame = Clock.FrameCount;
+        while (_count > 0 && _queue[_head].DueFrame <= frame)
+        {
+            var p = _queue[_head];
+            _queue[_head] = default;
+            _head = (_head + 1) % _queue.Length;
+            _count--;
+            try
+            {
+                if (ReferenceEquals(p.Owner, null) || !p.Owner.IsDestroyed)
+                {
+                    p.Callback(new AsyncReadbackRequest(p.Data, p.Length, p.RequestFrame));
+                }
+            }
+            catch (Exception ex)
+            {
+                var where = ReferenceEquals(p.Owner, null) ? string.Empty : $" of {p.Owner.GetType().Name} on '{p.Owner.Name}'";
+                Log.Error($"{ex.GetType().Name} in a readback callback{where}: {ex.Message}\n{ex.StackTrace}", p.Owner);
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(p.Data);
+            }
+        }
+    }
+
+    private readonly record struct Pending(byte[] Data, int Length, Component? Owner, Action<AsyncReadbackRequest> Callback, int RequestFrame, int DueFrame);
+}
