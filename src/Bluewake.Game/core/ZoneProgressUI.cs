@@ -15,6 +15,7 @@ public sealed class ZoneProgressUI : Component
     protected override void OnCreate()
     {
         _fill = GetComponent<Image>();
+        PaintController.OnProgressChanged += UpdateState;
     }
 
     /// <summary>Takes the remaining-oil fraction r.</summary>

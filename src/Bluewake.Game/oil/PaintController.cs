@@ -1,0 +1,457 @@
+using System.Numerics;
+using _GAME.Scripts.OIl;
+using Bluewake.Engine.Compute;
+using Bluewake.Engine.Content;
+using Bluewake.Engine.Hosting;
+using Bluewake.Engine.Logging;
+using Bluewake.Engine.Physics;
+using Bluewake.Engine.Rendering;
+using Bluewake.Engine.Scene;
+
+/// <summary>
+/// The oil of one zone. The working map holds the oil (see <see cref="OilEncoding"/>) and only
+/// kernels change it; every frame it is copied to the displayed map, which the water and floor
+/// draw as the global "ColorMap", and counted to publish the share of oil left. Queries about
+/// the oil answer through readbacks some frames later. The working map is saved as a PNG on
+/// pause and restored by the next creation of the same level.
+/// </summary>
+[PerRunStatics]
+public sealed class PaintController : Component
+{
+    private const string KernelName = "CSMain";
+    private const string FlowShaderName = "Hidden/PaintShaderFlow";
+    private const string FillShaderName = "Hidden/Fill";
+    private const float ThicknessFullCount = 25600f;
+
+    /// <summary>The level's start texture of this zone: its size is the map's resolution.</summary>
+    public Texture2D? startMap;
+
+    /// <summary>Map pixels per world unit; replaced by <see cref="newScale"/> at set-up.</summary>
+    public float scale;
+
+    public float newScale;
+
+    public bool useBlur;
+
+    /// <summary>The world point of the map's centre (only x and z count), read anew at every query.</summary>
+    public SceneObject? centerPainting;
+
+    public ComputeShader? computeZone;
+
+    public ComputeShader? checkDiff;
+
+    public ComputeShader? checkFill;
+
+    public ComputeShader? initilizeZone;
+
+    public ComputeShader? computeCheckFillZone;
+
+    /// <summary>Colour written into the edge pixels of a new working map.</summary>
+    public Color clearColor = new(0, 0, 0, 0);
+
+    /// <summary>The renderer's own floor material; gets "ColorUvScale" and "PaintOffset" at set-up.</summary>
+    public Material? _floor;
+
+    /// <summary>Material of the per-frame smoothing pass.</summary>
+    public Material? painEffectFlow;
+
+    /// <summary>Width and height of the start texture, fixed at set-up.</summary>
+    public (int x, int y) resolution;
+
+    private RenderTexture? _colorMap;
+    private RenderTexture? _colorMapDouble;
+    private RenderTexture? _colorMapDoubleIn;
+    private OilSettings[] _oilSettings = [];
+    private bool _useSavedAlpha;
+    private Texture2D? _savedAlpha;
+    private ComputeBuffer<int>? _difficulties;
+    private int[] _clearDiff = [];
+    private bool _maxFillKnown;
+
+    // A readback copies its buffer when it is requested, so one result buffer per query kind
+    // serves every query of that kind, however many are in flight.
+    private ComputeBuffer<uint>? _countResult;
+    private ComputeBuffer<uint>? _spotResult;
+    private ComputeBuffer<int>? _pumpResult;
+    private ComputeBuffer<float>? _pumpFactors;
+    private float[] _factors = [];
+    private int[] _zeros = [];
+
+    private ComputeKernel? _pumpKernel;
+    private ComputeKernel? _thicknessKernel;
+    private ComputeKernel? _countKernel;
+    private ComputeKernel? _spotKernel;
+    private Action<AsyncReadbackRequest>? _onFrameCount;
+
+    /// <summary>Raised with the share of oil left each time a per-frame count of any map arrives.</summary>
+    public static event Action<float>? OnProgressChanged;
+
+    /// <summary>The share last raised; kept across level reloads until the next level's first count.</summary>
+    public static float LastProgress { get; private set; }
+
+    /// <summary>Oil pixels of the start texture; 0 until the set-up count arrives.</summary>
+    public uint MaxFill { get; private set; }
+
+    /// <summary>scale / newScale as they were before set-up: the factor on every pump count.</summary>
+    public float ScaleMultiplier { get; private set; }
+
+    /// <summary>The area the map covers: 5 units high, centred on <see cref="centerPainting"/>.</summary>
+    public Bounds Bounds => Bounds.FromCenterSize(CenterPosition, new Vector3(resolution.x / scale, 5f, resolution.y / scale));
+
+    internal RenderTexture? DisplayedMap => _colorMap;
+
+    internal RenderTexture? WorkingMap => _colorMapDouble;
+
+    internal RenderTexture? PumpInputMap => _colorMapDoubleIn;
+
+    internal IReadOnlyList<OilSettings> Kinds => _oilSettings;
+
+    private Vector3 CenterPosition => centerPainting != null ? centerPainting.Transform.Position : Transform.Position;
+
+    private Vector4 ResolutionVector => new(resolution.x, resolution.y, 0, 0);
+
+    // --- set-up ----------------------------------------------------------------------------
+
+    /// <summary>Sets the map up for the zone's kinds; the zone calls it once, at its creation.</summary>
+    public void Init(OilSettings[] settings)
+    {
+        _oilSettings = settings;
+        ScaleMultiplier = scale / newScale;
+        scale = newScale;
+        int n = settings.Length;
+        _difficulties = new ComputeBuffer<int>(Math.Max(1, n));
+        _clearDiff = new int[n];
+        var start = Require(startMap, nameof(startMap));
+        resolution = (start.Width, start.Height);
+
+        var flow = Shader.Find(FlowShaderName) ?? throw new InvalidOperationException($"No shader '{FlowShaderName}'.");
+        painEffectFlow = new Material(flow.Name) { Name = FlowShaderName };
+        painEffectFlow.SetVector("_res", ResolutionVector);
+
+        _colorMap = NewMap("ColorMap");
+        var floorRenderer = GetComponent<MeshRenderer>();
+        if (floorRenderer != null)
+        {
+            _floor = floorRenderer.Material;
+        }
+        Shader.SetGlobalTexture("ColorMap", _colorMap);
+
+        _colorMapDouble = NewMap("OilWorkingMap");
+        ClearEdges(_colorMapDouble);
+        _colorMapDoubleIn = NewMap("OilPumpInput");
+
+        var center = CenterPosition;
+        if (_floor is object)
+        {
+            _floor.SetVector("ColorUvScale", new Vector4(scale / resolution.x, scale / resolution.y, 0, 0));
+            _floor.SetVector("PaintOffset", new Vector4(center.X, center.Z, 0, 0));
+        }
+
+        _pumpKernel = Require(computeZone, nameof(computeZone)).FindKernel(KernelName);
+        _thicknessKernel = Require(checkDiff, nameof(checkDiff)).FindKernel(KernelName);
+        _countKernel = Require(checkFill, nameof(checkFill)).FindKernel(KernelName);
+        _spotKernel = Require(computeCheckFillZone, nameof(computeCheckFillZone)).FindKernel(KernelName);
+        _countResult = new ComputeBuffer<uint>(1);
+        _spotResult = new ComputeBuffer<uint>(1);
+        _pumpResult = new ComputeBuffer<int>(Math.Max(1, n));
+        _pumpFactors = new ComputeBuffer<float>(Math.Max(1, n));
+        _factors = new float[n];
+        _zeros = new int[n];
+        for (int k = 0; k < n; k++)
+        {
+            _factors[k] = settings[k].SpeedPumpMultiple;
+        }
+        _onFrameCount = OnFrameCount;
+
+        var colours = new ComputeBuffer<Vector4>(Math.Max(1, n));
+        var colourData = new Vector4[n];
+        for (int k = 0; k < n; k++)
+        {
+            colourData[k] = settings[k].Color.ToVector4();
+        }
+        colours.SetData(colourData);
+        var setup = Require(initilizeZone, nameof(initilizeZone)).FindKernel(KernelName);
+        setup.SetBuffer("Settings", colours);
+        setup.SetTexture("StartMap", start);
+        setup.SetTexture("AlphaMap", _useSavedAlpha && _savedAlpha is object ? _savedAlpha : Graphics.WhiteTexture);
+        setup.SetTexture("ColorMap", _colorMapDouble);
+        setup.SetVector("Resolution", ResolutionVector);
+        setup.SetBool("_UseAlpha", _useSavedAlpha);
+        setup.Dispatch(ThreadGroups.Cover(resolution.x, 8), ThreadGroups.Cover(resolution.y, 8), 1);
+        colours.Release();
+
+        CheckFill(count =>
+        {
+            MaxFill = count;
+            _maxFillKnown = true;
+        }, start);
+        OilMapFrameStep.Current.Add(this);
+    }
+
+    private RenderTexture NewMap(string name)
+    {
+        var map = new RenderTexture(resolution.x, resolution.y, 0, name) { EnableRandomWrite = true, Repeat = false };
+        map.Create();
+        return map;
+    }
+
+    // Clamped sampling repeats the outermost pixels across the whole sea beyond the map, so the
+    // border must be clean water before the set-up kernel fills the inside.
+    private void ClearEdges(RenderTexture map)
+    {
+        int width = map.Width;
+        int height = map.Height;
+        var cpu = new Texture2D("OilEdges", width, height);
+        Graphics.ReadPixels(map, cpu);
+        for (int i = 0; i < width; i++)
+        {
+            for (int j = 0; j < height; j++)
+            {
+                if (OilEncoding.InEdgeBand(i, j, width, height))
+                {
+                    cpu.SetPixel(i, j, clearColor);
+                }
+            }
+        }
+        cpu.MarkChanged();
+        Graphics.CopyTexture(cpu, map);
+    }
+
+    // --- each frame ------------------------------------------------------------------------
+
+    /// <summary>After the frame's updates: refresh the display, smooth the oil, count what is left.</summary>
+    internal void FrameStep()
+    {
+        var working = _colorMapDouble!;
+        var display = _colorMap!;
+        Graphics.CopyTexture(working, display);
+        if (useBlur)
+        {
+            Graphics.Blit(display, working, painEffectFlow!);
+            Graphics.CopyTexture(working, display);
+        }
+        RequestCount(working, _onFrameCount!);
+    }
+
+    private void OnFrameCount(AsyncReadbackRequest request)
+    {
+        uint count = request.GetData<uint>()[0];
+        // Until the start count is in there is nothing to divide by (its readback failed), and a
+        // start map without oil has nothing left to clean: neither publishes NaN or infinity.
+        if (!_maxFillKnown)
+        {
+            return;
+        }
+        float fraction = MaxFill == 0 ? 0f : (float)count / (float)MaxFill;
+        LastProgress = fraction;
+        OnProgressChanged?.Invoke(fraction);
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_colorMap is null)
+        {
+            return;
+        }
+        var fill = new Material(FillShaderName) { Name = FillShaderName };
+        fill.SetColor("_Color", new Color(0, 0, 0, 0));
+        Graphics.Blit(_colorMap, _colorMap, fill);
+    }
+
+    protected override void OnDestroyed()
+    {
+        OnProgressChanged = null;
+        var step = Runtime.Require().FindService<OilMapFrameStep>();
+        if (step is object)
+        {
+            step.Remove(this);
+        }
+    }
+
+    // --- queries ---------------------------------------------------------------------------
+
+    /// <summary>Counts the oil pixels of <paramref name="texture"/> (the working map when none is given).</summary>
+    public void CheckFill(Action<uint> callback, Texture? texture = null)
+        => RequestCount(texture ?? _colorMapDouble!, request => callback(request.GetData<uint>()[0]));
+
+    private void RequestCount(Texture texture, Action<AsyncReadbackRequest> onArrival)
+    {
+        var result = _countResult!;
+        result.Data[0] = 0;
+        var k = _countKernel!;
+        k.SetVector("Resolution", ResolutionVector);
+        k.SetTexture("ColorMap", texture);
+        k.SetBuffer("Result", result);
+        k.Dispatch(ThreadGroups.Cover(resolution.x, 8), ThreadGroups.Cover(resolution.y, 8), 1);
+        AsyncReadback.Request(result, this, onArrival);
+    }
+
+    /// <summary>Counts the oil pixels within <paramref name="radius"/> world units of a world point.</summary>
+    public void CheckFillZone(Vector3 point, float radius, Action<uint> callback)
+    {
+        var result = _spotResult!;
+        result.Data[0] = 0;
+        int r = PixelRadius(radius);
+        var p = PixelOf(point);
+        var k = _spotKernel!;
+        k.SetTexture("ColorMap", _colorMapDouble!);
+        k.SetBuffer("Result", result);
+        k.SetVector("Position", new Vector4(p.X, p.Y, 0, 0));
+        k.SetFloat("Radius", r);
+        k.SetVector("Resolution", ResolutionVector);
+        k.Dispatch(ThreadGroups.Cover(r, 8), ThreadGroups.Cover(r, 8), 1);
+        AsyncReadback.Request(result, this, request => callback(request.GetData<uint>()[0]));
+    }
+
+    /// <summary>
+    /// How thick the oil under a world point is, up to the <see cref="OilSettings.Difficulty"/> of
+    /// the most present kind; 0 at once for a point off the map, no answer over clean water.
+    /// </summary>
+    public void CheckDiffZone(Vector3 point, float radius, Action<float> callback)
+    {
+        var counts = _difficulties!;
+        counts.SetData(_clearDiff);
+        int r = PixelRadius(radius);
+        var p = PixelOf(point);
+        if (p.X < 0 || p.Y < 0 || p.X > resolution.x || p.Y > resolution.y)
+        {
+            callback(0f);
+            return;
+        }
+        var k = _thicknessKernel!;
+        k.SetTexture("ColorMap", _colorMapDouble!);
+        k.SetTexture("StartMap", startMap!);
+        k.SetVector("StartPoint", new Vector4(p.X, p.Y, 0, 0));
+        k.SetFloat("Radius", r);
+        k.SetBuffer("Difficulties", counts);
+        k.SetVector("Resolution", ResolutionVector);
+        k.Dispatch(ThreadGroups.Cover(r, 8), ThreadGroups.Cover(r, 8), 1);
+        AsyncReadback.Request(counts, this, request => AnswerThickness(request.GetData<int>()[.._clearDiff.Length], callback));
+    }
+
+    private void AnswerThickness(ReadOnlySpan<int> counts, Action<float> callback)
+    {
+        int picked = -1;
+        int best = 0;
+        for (int i = 0; i < counts.Length; i++)
+        {
+            if (2 * counts[i] > best)
+            {
+                best = 2 * counts[i];
+                picked = i;
+            }
+        }
+        if (picked < 0)
+        {
+            return;
+        }
+        callback(Math.Min(best / ThicknessFullCount, 1f) * _oilSettings[picked].Difficulty);
+    }
+
+    /// <summary>
+    /// Pumps oil out of the map within <paramref name="radius"/> world units of a world point; the
+    /// answer is the zone's kinds and, per kind, the pumped amount times <see cref="ScaleMultiplier"/>.
+    /// </summary>
+    public void PumpZone(Vector3 point, float radius, float speed, float angle, Action<OilSettings[], int[]> callback)
+    {
+        var result = _pumpResult!;
+        var factors = _pumpFactors!;
+        result.SetData(_zeros);
+        factors.SetData(_factors);
+        int r = PixelRadius(radius);
+        var p = PixelOf(point);
+        var working = _colorMapDouble!;
+        var before = _colorMapDoubleIn!;
+        // The kernel reads the state before the dispatch only inside its disc, so only that block is copied.
+        int x0 = Math.Max(0, (int)MathF.Floor(p.X - r));
+        int y0 = Math.Max(0, (int)MathF.Floor(p.Y - r));
+        int x1 = Math.Min(working.Width - 1, (int)MathF.Floor(p.X + r));
+        int y1 = Math.Min(working.Height - 1, (int)MathF.Floor(p.Y + r));
+        if (x1 >= x0 && y1 >= y0)
+        {
+            Graphics.CopyTexture(working, x0, y0, x1 - x0 + 1, y1 - y0 + 1, before);
+        }
+        var k = _pumpKernel!;
+        k.SetTexture("ColorMap", working);
+        k.SetTexture("ColorMapIn", before);
+        k.SetTexture("StartMap", startMap!);
+        k.SetVector("StartPoint", new Vector4(p.X, p.Y, 0, 0));
+        k.SetFloat("Radius", r);
+        k.SetFloat("Speed", speed);
+        k.SetFloat("Angle", angle);
+        k.SetBuffer("Difficulties", factors);
+        k.SetVector("Resolution", ResolutionVector);
+        k.SetBuffer("Result", result);
+        k.Dispatch(ThreadGroups.Cover(r, 8), ThreadGroups.Cover(r, 8), 1);
+        int n = _oilSettings.Length;
+        AsyncReadback.Request(result, this, request =>
+        {
+            var counts = request.GetData<int>();
+            var scaled = new int[n];
+            for (int i = 0; i < n; i++)
+            {
+                scaled[i] = (int)(ScaleMultiplier * counts[i]);
+            }
+            callback(_oilSettings, scaled);
+        });
+    }
+
+    /// <summary>The map pixel under a world point, unrounded; the height plays no part.</summary>
+    internal Vector2 PixelOf(Vector3 world)
+    {
+        var c = CenterPosition;
+        float px = (0.5f + (world.X - c.X) * scale / resolution.x) * resolution.x;
+        float py = (0.5f + (world.Z - c.Z) * scale / resolution.y) * resolution.y;
+        return new Vector2(px, py);
+    }
+
+    /// <summary>A world radius in whole pixels: ceil(scale x radius).</summary>
+    internal int PixelRadius(float radius) => (int)MathF.Ceiling(scale * radius);
+
+    // --- save and restore ------------------------------------------------------------------
+
+    private static string SaveFolder => Application.PersistentDataPath + "/Saves/";
+
+    private static string SavePath => SaveFolder + "test.png";
+
+    /// <summary>Writes the working map, byte for byte, as the one saved image of the game.</summary>
+    public void Save()
+    {
+        var working = _colorMapDouble!;
+        var cpu = new Texture2D("OilSave", working.Width, working.Height);
+        Graphics.ReadPixels(working, cpu);
+        var png = Png.Encode(cpu);
+        var folder = SaveFolder;
+        if (!Directory.Exists(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+        File.WriteAllBytes(SavePath, png);
+    }
+
+    /// <summary>Loads the saved image for the next <see cref="Init"/>; a missing or unreadable image leaves the start map in charge.</summary>
+    public void LoadSave()
+    {
+        var path = SavePath;
+        if (!File.Exists(path))
+        {
+            Log.Warning($"No saved oil map at {path}: the zone starts from its start map.", this);
+            return;
+        }
+        Texture2D image;
+        try
+        {
+            image = Png.Decode(File.ReadAllBytes(path), "OilSaved");
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            Log.Warning($"The saved oil map {path} could not be read ({ex.Message}): the zone starts from its start map.", this);
+            return;
+        }
+        _savedAlpha = image;
+        _useSavedAlpha = true;
+    }
+
+    private T Require<T>(T? value, string field) where T : class
+        => value ?? throw new InvalidOperationException($"PaintController on '{Name}' has no {field}.");
+}
