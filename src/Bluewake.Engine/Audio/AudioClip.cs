@@ -1,3 +1,5 @@
+using Bluewake.Engine.Logging;
+
 namespace Bluewake.Engine.Audio;
 
 /// <summary>
@@ -6,6 +8,8 @@ namespace Bluewake.Engine.Audio;
 /// </summary>
 public sealed class AudioClip
 {
+    private float _fileLength = -1f;
+
     public string Name = string.Empty;
 
     /// <summary>The WAV file, relative to the assets folder.</summary>
@@ -15,8 +19,41 @@ public sealed class AudioClip
     public float Length;
 
     /// <summary>Seconds of sound at pitch 1.</summary>
-    public float EffectiveLength => Length;
+    public float EffectiveLength
+    {
+        get
+        {
+            if (Length > 0f)
+            {
+                return Length;
+            }
+            if (_fileLength < 0f)
+            {
+                _fileLength = ReadLength();
+            }
+            return _fileLength;
+        }
+    }
 
     /// <summary>Absolute path of the WAV file.</summary>
-    public string FullPath => System.IO.Path.Combine(Hosting.Application.AssetsPath, File);
+    public string FullPath => Path.Combine(Hosting.Application.AssetsPath, File);
+
+    private float ReadLength()
+    {
+        if (File.Length == 0)
+        {
+            Log.Warning($"Audio clip '{Name}' names no file; it counts as silent.");
+            return 0f;
+        }
+        try
+        {
+            using var stream = System.IO.File.OpenRead(FullPath);
+            return WavHeader.Read(stream).Seconds;
+        }
+        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException or EndOfStreamException)
+        {
+            Log.Warning($"Audio clip '{Name}': cannot read '{File}' ({ex.Message}); it counts as silent.");
+            return 0f;
+        }
+    }
 }

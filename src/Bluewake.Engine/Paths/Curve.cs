@@ -22,6 +22,49 @@ public sealed class Curve
     /// <summary>The curve's value at <paramref name="time"/>; 0 for a curve without keys.</summary>
     public float Evaluate(float time)
     {
-        return 0f;
+        var keys = Keys;
+        int n = keys.Length;
+        if (n == 0)
+        {
+            return 0f;
+        }
+        if (n == 1 || time <= keys[0].Time)
+        {
+            return keys[0].Value;
+        }
+        if (time >= keys[n - 1].Time)
+        {
+            return keys[n - 1].Value;
+        }
+        // Last key at or before the time: keys are few, but blobs evaluate every frame, so halve.
+        int lo = 0;
+        int hi = n - 1;
+        while (hi - lo > 1)
+        {
+            int mid = (lo + hi) >> 1;
+            if (keys[mid].Time <= time)
+            {
+                lo = mid;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+        var a = keys[lo];
+        var b = keys[hi];
+        float dt = b.Time - a.Time;
+        if (dt <= 0f)
+        {
+            return b.Value;
+        }
+        float u = (time - a.Time) / dt;
+        float u2 = u * u;
+        float u3 = u2 * u;
+        float h00 = 2f * u3 - 3f * u2 + 1f;
+        float h10 = u3 - 2f * u2 + u;
+        float h01 = -2f * u3 + 3f * u2;
+        float h11 = u3 - u2;
+        return h00 * a.Value + h10 * dt * a.OutTangent + h01 * b.Value + h11 * dt * b.InTangent;
     }
 }
