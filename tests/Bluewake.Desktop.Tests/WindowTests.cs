@@ -30,12 +30,13 @@ public sealed class WindowTests
 
         var window = Xdotool("search", "--sync", "--onlyvisible", "--all", "--pid", game.Id.ToString(), "--name", "^Bluewake$")
             .Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        // The Boot scene's button sits in the middle of the 540 x 960 window. Holding the button a
-        // little keeps the press and the release in different frames.
-        Xdotool("mousemove", "--window", window, "270", "480", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
-
         var log = tmp.File(Path.Combine("logs", "bluewake.log"));
-        bool clicked = Poll(() => File.Exists(log) && ReadShared(log).Contains("Button clicked: Play Button"), () => game.HasExited);
+        // The game scene's developer panel shows its "Next level" button in the bottom-left corner of
+        // the 540 x 960 window. Holding the button a little keeps the press and the release in different frames.
+        Assert.True(Poll(() => File.Exists(log) && ReadShared(log).Contains("LEVEL START"), () => game.HasExited), "the game scene never started");
+        Xdotool("mousemove", "--window", window, "75", "920", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+
+        bool clicked = Poll(() => File.Exists(log) && ReadShared(log).Contains("Button clicked: Next Level"), () => game.HasExited);
         Assert.True(clicked, "no click reached the button; the log says:\n" + (File.Exists(log) ? ReadShared(log) : "(no log)"));
     }
 

@@ -41,6 +41,7 @@ public static class PerRunStatics
     /// <summary>Assemblies scanned for marked classes: those that reference the engine.</summary>
     public static IEnumerable<Assembly> GameAssemblies()
     {
+        EnsureReferencedAssembliesLoaded();
         var engine = typeof(PerRunStatics).Assembly;
         var engineName = engine.GetName().Name;
         foreach (var a in AppDomain.CurrentDomain.GetAssemblies())
@@ -52,6 +53,45 @@ public static class PerRunStatics
             if (a == engine || a.GetReferencedAssemblies().Any(r => r.Name == engineName))
             {
                 yield return a;
+            }
+        }
+    }
+
+    private static bool _referencesLoaded;
+
+    /// <summary>
+    /// Assemblies load when a type of theirs is first used, and a program that names no game type
+    /// does not even reference the game assembly. So load the program's own family of assemblies
+    /// next to it (NAME.*.dll for a program NAME) before the first scene's hooks are looked for.
+    /// </summary>
+    private static void EnsureReferencedAssembliesLoaded()
+    {
+        if (_referencesLoaded)
+        {
+            return;
+        }
+        _referencesLoaded = true;
+        var entry = Assembly.GetEntryAssembly();
+        var prefix = entry is null ? null : entry.GetName().Name;
+        if (string.IsNullOrEmpty(prefix))
+        {
+            return;
+        }
+        var loaded = new HashSet<string>(AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetName().Name ?? string.Empty));
+        foreach (var path in Directory.EnumerateFiles(AppContext.BaseDirectory, prefix + ".*.dll"))
+        {
+            var name = Path.GetFileNameWithoutExtension(path);
+            if (loaded.Contains(name))
+            {
+                continue;
+            }
+            try
+            {
+                Assembly.Load(new AssemblyName(name));
+            }
+            catch (Exception ex) when (ex is FileNotFoundException or FileLoadException or BadImageFormatException)
+            {
+                // not a managed assembly of ours
             }
         }
     }
