@@ -18,8 +18,8 @@ def image(color, radius=0, raycast=False, **extra):
     return c
 
 
-def puff(name, x, y, r):
-    return {"name": name, "components": [rect((0.5, 0.5), (0.5, 0.5), (x, y), (r * 2, r * 2)), image("#FFFFFF", r)]}
+def puff(name, x, y, r, color="#F2F8FF"):
+    return {"name": name, "components": [rect((0.5, 0.5), (0.5, 0.5), (x, y), (r * 2, r * 2)), image(color, r)]}
 
 
 def bank(name, size, puffs):
@@ -60,14 +60,14 @@ transition = {
                    {"type": "Bluewake.Engine.Animation.AnimationPlayer", "Clip": {"$asset": "config/CloudTransition.json"}}],
     "children": [
         {"name": "Cover", "active": False, "components": [stretch()], "children": [
-            {"name": "Veil", "components": [stretch(), image("#EAF6FF00", 0, True)]},
+            {"name": "Veil", "components": [stretch(), image("#CFE8FA00", 0, True)]},
             {"name": "Left", "components": [rect((0.5, 0.5), (0.5, 0.5), (-1500, 0), (1300, 2600)), image("#FFFFFF", 300)],
              "children": [puff("P1", 600, 500, 260), puff("P2", 650, -200, 300), puff("P3", 560, -800, 240)]},
             {"name": "Right", "components": [rect((0.5, 0.5), (0.5, 0.5), (1500, 0), (1300, 2600)), image("#FFFFFF", 300)],
              "children": [puff("P1", -600, 700, 280), puff("P2", -640, 0, 260), puff("P3", -580, -650, 300)]},
-            {"name": "Top", "components": [rect((0.5, 0.5), (0.5, 0.5), (0, 1800), (2000, 1200)), image("#F7FBFF", 300)],
+            {"name": "Top", "components": [rect((0.5, 0.5), (0.5, 0.5), (0, 1800), (2000, 1200)), image("#E4F1FC", 300)],
              "children": [puff("P1", -300, -520, 260), puff("P2", 250, -560, 280)]},
-            {"name": "Bottom", "components": [rect((0.5, 0.5), (0.5, 0.5), (0, -1800), (2000, 1200)), image("#F7FBFF", 300)],
+            {"name": "Bottom", "components": [rect((0.5, 0.5), (0.5, 0.5), (0, -1800), (2000, 1200)), image("#E4F1FC", 300)],
              "children": [puff("P1", -250, 540, 280), puff("P2", 300, 520, 250)]},
         ]},
     ],
