@@ -326,10 +326,21 @@ public sealed class PaintController : Component
         k.SetBuffer("Difficulties", counts);
         k.SetVector("Resolution", ResolutionVector);
         k.Dispatch(ThreadGroups.Cover(r, 8), ThreadGroups.Cover(r, 8), 1);
-        AsyncReadback.Request(counts, this, request => AnswerThickness(request.GetData<int>()[.._clearDiff.Length], callback));
+        AsyncReadback.Request(counts, this, request =>
+        {
+            var answer = Thickness(request.GetData<int>()[.._clearDiff.Length], _oilSettings);
+            if (answer is { } thickness)
+            {
+                callback(thickness);
+            }
+        });
     }
 
-    private void AnswerThickness(ReadOnlySpan<int> counts, Action<float> callback)
+    /// <summary>
+    /// The thickness of per-kind counts: the kind with the most pixels (the first on a tie, never
+    /// one of 0 or fewer) gives min(2c / 25600, 1) times its difficulty; null when none is picked.
+    /// </summary>
+    internal static float? Thickness(ReadOnlySpan<int> counts, IReadOnlyList<OilSettings> kinds)
     {
         int picked = -1;
         int best = 0;
@@ -343,9 +354,9 @@ public sealed class PaintController : Component
         }
         if (picked < 0)
         {
-            return;
+            return null;
         }
-        callback(Math.Min(best / ThicknessFullCount, 1f) * _oilSettings[picked].Difficulty);
+        return Math.Min((float)best / ThicknessFullCount, 1f) * kinds[picked].Difficulty;
     }
 
     /// <summary>
@@ -384,16 +395,18 @@ public sealed class PaintController : Component
         k.SetBuffer("Result", result);
         k.Dispatch(ThreadGroups.Cover(r, 8), ThreadGroups.Cover(r, 8), 1);
         int n = _oilSettings.Length;
-        AsyncReadback.Request(result, this, request =>
+        AsyncReadback.Request(result, this, request => callback(_oilSettings, ScaleCounts(request.GetData<int>()[..n], ScaleMultiplier)));
+    }
+
+    /// <summary>Each count times the multiplier, worked in float and truncated towards zero.</summary>
+    internal static int[] ScaleCounts(ReadOnlySpan<int> counts, float multiplier)
+    {
+        var scaled = new int[counts.Length];
+        for (int i = 0; i < counts.Length; i++)
         {
-            var counts = request.GetData<int>();
-            var scaled = new int[n];
-            for (int i = 0; i < n; i++)
-            {
-                scaled[i] = (int)(ScaleMultiplier * counts[i]);
-            }
-            callback(_oilSettings, scaled);
-        });
+            scaled[i] = (int)(multiplier * counts[i]);
+        }
+        return scaled;
     }
 
     /// <summary>The map pixel under a world point, unrounded; the height plays no part.</summary>
