@@ -51,6 +51,23 @@ public sealed class AnalyticsManager : Component
         KeepAcrossLoads(this);
     }
 
+    protected override void OnStart()
+    {
+        if (!bSubscribeOnStart)
+        {
+            return;
+        }
+        var ads = FindFirst<AdsManager>(includeInactive: false);
+        if (!ads)
+        {
+            return;
+        }
+        ads!.OnAdAvailable += HandleAdAvailable;
+        ads.OnAdShown += HandleAdShown;
+        ads.OnAdDisplayError += HandleAdDisplayError;
+        ads.OnAdStarted += HandleAdStarted;
+    }
+
     public static void CustomEvent(string eventName, IReadOnlyDictionary<string, object?>? parameters, bool bSendEventsBuffer)
     {
         var service = LiveService();

@@ -35,4 +35,10 @@ public sealed class AdRelaySettings
 
     public bool useBanner;
     public bool useTopBannerPosition;
+
+    /// <summary>Behaviour of the local mediation stand-in: "fill", "none" or "fail"; --ads overrides it.</summary>
+    public string StandInAds = "fill";
+
+    /// <summary>Real seconds a stand-in advert runs before its reward is earned.</summary>
+    public float StandInAdSeconds = 5f;
 }

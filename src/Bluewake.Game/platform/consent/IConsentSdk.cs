@@ -1,0 +1,15 @@
+namespace Bluewake.Game.Platform.Consent;
+
+/// <summary>
+/// What the terms step asks of the advertising platform's consent-management SDK. Callbacks arrive
+/// on the main thread with an error text, or null when the step went well.
+/// </summary>
+public interface IConsentSdk
+{
+    ConsentStatus Status { get; }
+
+    void RequestConsentInfoUpdate(Action<string?> onDone);
+
+    /// <summary>Shows the consent form when the status requires one, then calls back.</summary>
+    void LoadAndShowConsentFormIfRequired(Action<string?> onDone);
+}
