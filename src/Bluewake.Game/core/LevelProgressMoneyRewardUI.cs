@@ -53,7 +53,7 @@ public sealed class LevelProgressMoneyRewardUI : Component, ILevelProgressReacti
         }
         _claimed = true;
         int reward = LevelRewardRow.Current().PartCompleteReward;
-        MoneySpawner.Instance.SpawnOnScreen(UiPoint.Of(SceneObject), reward);
+        MoneySpawner.Instance.SpawnOnScreen(HudPosition.Get(SceneObject), reward);
         Reacted = true;
     }
 }

@@ -82,7 +82,7 @@ public sealed class FreeUpgradeChooseUI : Component, IBoatSkinUpgrader
             SkinUpgraded?.Invoke();
         }
         int reward = LevelRewardRow.Current().FullCompleteReward;
-        MoneySpawner.Instance.SpawnOnScreen(UiPoint.Of(SceneObject), reward);
+        MoneySpawner.Instance.SpawnOnScreen(HudPosition.Get(SceneObject), reward);
     }
 
     public void Hide() => SceneObject.SetActive(false);
@@ -94,11 +94,7 @@ public sealed class FreeUpgradeChooseUI : Component, IBoatSkinUpgrader
         SetHighlightShown(true);
         if (_highlight && button)
         {
-            var rect = _highlight!.RectTransform;
-            if (rect)
-            {
-                UiPoint.Place(rect!, UiPoint.Of(button!.SceneObject));
-            }
+            HudPosition.Set(_highlight!.SceneObject, HudPosition.Get(button!.SceneObject));
         }
     }
 
