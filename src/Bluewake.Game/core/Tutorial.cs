@@ -138,5 +138,9 @@ public sealed class Tutorial : Component
         rect.AnchoredPosition += (new Vector2(screen.X, screen.Y) - pivot) / parentScale;
     }
 
-    private static Transform? FindSeller() => null;
+    private static Transform? FindSeller()
+    {
+        var seller = FindFirst<OilSeller>();
+        return seller == null ? null : seller!.Transform;
+    }
 }
