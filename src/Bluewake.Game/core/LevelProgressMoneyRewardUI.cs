@@ -33,7 +33,7 @@ public sealed class LevelProgressMoneyRewardUI : Component, ILevelProgressReacti
         }
         if (_claimUI)
         {
-            _claimUI!.SetActive(true);
+            PanelOpening.Open(_claimUI!);
         }
         if (_money)
         {

@@ -44,7 +44,7 @@ public sealed class FreeUpgradeChooseUI : Component, IBoatSkinUpgrader
     {
         if (_ui)
         {
-            _ui!.SetActive(true);
+            PanelOpening.Open(_ui!);
         }
         SetHighlightShown(false);
         _levelUp = null;

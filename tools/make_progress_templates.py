@@ -1,0 +1,265 @@
+#!/usr/bin/env python3
+"""Writes the templates of the level's progress machinery:
+
+  assets/templates/ui/ProgressBar.json        the HUD bar of the cleaned share
+  assets/templates/ui/MoneyClaimPopup.json    the part-complete money claim (a pop-up with its reaction)
+  assets/templates/ui/FreeUpgradeChooser.json the free upgrade chooser (a pop-up with the level's offer)
+  assets/templates/level/ExitBlock.json       the boom that bars the way out until it sinks
+
+UI sizes are reference pixels of the 1080 x 1920 canvas.
+"""
+import json, os, sys
+
+ROOT = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "src", "Bluewake.Game", "assets")
+
+WHITE = "#FFFFFF"
+INK = "#1D3B4F"          # dark blue-grey text on light cards
+BACKDROP = "#061824"     # the dimmed backdrop; its alpha is animated
+CARD = "#FDFBF5"
+RIBBON = "#FFB627"
+RIBBON_SHADE = "#E08C0B"
+GREEN = "#3CCB5A"
+GREEN_SHADE = "#249A3D"
+TILE = "#E6F3FA"
+TILE_SHADE = "#B9D7E8"
+GOLD = "#FFC93C"
+GOLD_SHADE = "#E39E12"
+
+
+def rect(amin=(0.5, 0.5), amax=None, pos=(0, 0), size=(0, 0), pivot=(0.5, 0.5)):
+    amax = amin if amax is None else amax
+    return {"type": "RectTransform", "AnchorMin": list(amin), "AnchorMax": list(amax),
+            "AnchoredPosition": list(pos), "SizeDelta": list(size), "Pivot": list(pivot)}
+
+
+def stretch(inset=0):
+    return rect((0, 0), (1, 1), (0, 0), (-2 * inset, -2 * inset))
+
+
+def image(color, radius=0, raycast=False, **extra):
+    c = {"type": "Image", "Color": color, "CornerRadius": radius, "RaycastTarget": raycast}
+    c.update(extra)
+    return c
+
+
+def label(text, size, color=WHITE, bold=True, align="MiddleCenter"):
+    return {"type": "Label", "Text": text, "FontSize": size, "Bold": bold, "Color": color,
+            "Alignment": align, "RaycastTarget": False}
+
+
+def obj(name, *components, children=None, id=None, active=None):
+    o = {"name": name, "components": list(components)}
+    if id:
+        o["id"] = id
+    if active is not None:
+        o["active"] = active
+    if children:
+        o["children"] = children
+    return o
+
+
+def ref(id, component=None):
+    r = {"$ref": id}
+    if component:
+        r["component"] = component
+    return r
+
+
+def call(target_id, component, method, argument=None):
+    c = {"Target": ref(target_id, component), "Method": method}
+    if argument is not None:
+        c["Argument"] = argument
+    return c
+
+
+def chunky_button(name, id, pos, size, color, shade, text, text_size, calls, radius=None):
+    """A raised button: a darker base under the face, the face takes the press tint."""
+    radius = size[1] / 2 if radius is None else radius
+    return obj(name,
+               rect(pos=pos, size=size),
+               image(shade, radius, raycast=True),
+               {"type": "Button", "TargetGraphic": ref(id + "Face", "Image"),
+                "PressedColor": "#D0D0D0", "DisabledColor": "#B0B0B0A0",
+                "OnClick": {"Calls": calls}},
+               id=id,
+               children=[obj("Face", rect((0, 0), (1, 1), (0, 8), (0, -8)), image(color, radius), id=id + "Face",
+                             children=[obj("Label", stretch(), label(text, text_size))])])
+
+
+def coin(name, pos, d):
+    return obj(name, rect(pos=pos, size=(d, d)), image(GOLD_SHADE, d / 2),
+               children=[obj("Face", rect(pos=(0, 4), size=(d - 14, d - 14)), image(GOLD, (d - 14) / 2),
+                             children=[obj("Mark", stretch(), label("$", int(d * 0.55), "#B86E00"))])])
+
+
+def ribbon(text, y, width=700):
+    return obj("Ribbon", rect((0.5, 1), pos=(0, y), size=(width, 150)), image(RIBBON_SHADE, 50),
+               children=[obj("Face", rect((0, 0), (1, 1), (0, 8), (0, -8)), image(RIBBON, 50),
+                             children=[obj("Title", stretch(), label(text, 66))])])
+
+
+def popup_root(name, id, card_id, sort, extra_components, children, close_id=None):
+    panel = {"type": "HandyTools.PopupPanel",
+             "InnerCGroup": ref(card_id, "CanvasGroup"),
+             "ScalableRect": ref(card_id, "RectTransform"),
+             "Background": ref(id + "Backdrop", "Image"),
+             "DeleteOnClose": False,
+             "BackgroundAlpha": 0.82}
+    if close_id:
+        panel["CloseButton"] = ref(close_id, "Button")
+    return {"object": obj(name,
+                          {"type": "Canvas", "SortOrder": sort}, stretch(), panel, *extra_components,
+                          id=id, active=False,
+                          children=[obj("Backdrop", stretch(), image(BACKDROP + "D1", 0, raycast=True), id=id + "Backdrop")]
+                          + children)}
+
+
+# --- HUD progress bar ----------------------------------------------------------------------------
+
+progress_bar = {"object": obj(
+    "ProgressBar",
+    rect((0.5, 1), pos=(0, -200), size=(700, 70)),
+    image("#0E2F44B8", 35),
+    children=[
+        obj("Track", stretch(9), image("#FFFFFF2E", 26)),
+        obj("Fill", stretch(9), image("#5BE37D", 26, Type="Filled", FillMethod="Horizontal", FillAmount=0),
+            {"type": "_GAME.Scripts.UI.ZoneProgressUI"}),
+        obj("Shine", rect((0, 1), (1, 1), (0, -17), (-40, 10)), image("#FFFFFF40", 5)),
+        obj("Label", stretch(), label("CLEAN THE BAY", 32)),
+    ])}
+
+# --- money claim ---------------------------------------------------------------------------------
+
+claim_card = obj(
+    "Card", rect(pos=(0, 40), size=(820, 860)), image(CARD, 64), {"type": "CanvasGroup"}, id="claimCard",
+    children=[
+        ribbon("GREAT JOB!", 10),
+        obj("Subtitle", rect((0.5, 1), pos=(0, -210), size=(720, 120)),
+            label("The bay is getting cleaner!\nHere is a bonus.", 40, INK, bold=False)),
+        obj("Reward", rect(pos=(0, 10), size=(560, 200)), image("#FFF1C9", 100),
+            children=[
+                coin("Coin", (-170, 0), 150),
+                obj("Amount", rect(pos=(70, 0), size=(320, 160)), label("0", 96, "#2E7D1E"), id="claimAmount"),
+            ]),
+        chunky_button("Claim", "claimButton", (0, -300), (560, 160), GREEN, GREEN_SHADE, "CLAIM", 64,
+                      # pay first, then let the pop-up shrink away: the view never closes itself
+                      [call("claimPopup", "LevelProgressMoneyRewardUI", "ClaimReward"),
+                       call("claimPopup", "PopupPanel", "Close")]),
+    ])
+
+money_claim = popup_root(
+    "MoneyClaimPopup", "claimPopup", "claimCard", 50,
+    [{"type": "LevelProgressMoneyRewardUI",
+      "_money": ref("claimAmount", "Label"),
+      "_claimUI": ref("claimPopup")}],
+    [claim_card])
+
+# --- free upgrade chooser ------------------------------------------------------------------------
+
+TRACKS = [  # name, label, icon, button field, choose method
+    ("Speed", "Speed", "icons/speed.png", "_speedButton", "ChooseLevelUpSpeed"),
+    ("Capacity", "Tank", "icons/capacity.png", "_capacityButton", "ChooseLevelUpCapacity"),
+    ("Earn", "Income", "icons/earn.png", "_earnButton", "ChooseLevelUpEarn"),
+    ("Pump", "Pump", "icons/pump.png", "_pumpButton", "ChooseLevelUpPump"),
+]
+TILE_W, TILE_H, TILE_GAP, TILE_Y = 200, 250, 20, 90
+
+
+def track_tile(i, name, text, icon, method):
+    x = (i - 1.5) * (TILE_W + TILE_GAP)
+    id = "track" + name
+    return obj(name,
+               rect(pos=(x, TILE_Y), size=(TILE_W, TILE_H)),
+               image(TILE_SHADE, 36, raycast=True),
+               {"type": "Button", "TargetGraphic": ref(id + "Face", "Image"),
+                "PressedColor": "#D0D0D0", "DisabledColor": "#9AA6AD80",
+                "OnClick": {"Calls": [call("chooser", "FreeUpgradeChooseUI", method)]}},
+               id=id,
+               children=[obj("Face", rect((0, 0), (1, 1), (0, 6), (0, -6)), image(TILE, 36), id=id + "Face",
+                             children=[
+                                 obj("Icon", rect((0.5, 1), pos=(0, -85), size=(120, 120)),
+                                     image(WHITE, 0, Sprite={"$asset": icon}, PreserveAspect=True)),
+                                 obj("Label", rect((0.5, 0), pos=(0, 45), size=(190, 60)), label(text, 34, INK)),
+                                 obj("Plus", rect((1, 1), pos=(-30, -28), size=(54, 54)), image(GREEN, 27),
+                                     children=[obj("Mark", stretch(), label("+1", 24))]),
+                             ])])
+
+
+chooser_card = obj(
+    "Card", rect(pos=(0, 40), size=(980, 1180)), image(CARD, 64), {"type": "CanvasGroup"}, id="chooserCard",
+    children=[
+        ribbon("FREE UPGRADE!", 10, 760),
+        obj("Subtitle", rect((0.5, 1), pos=(0, -200), size=(860, 80)),
+            label("Pick one upgrade for your boat", 42, INK, bold=False)),
+        # drawn before the tiles, so it glows around the chosen one
+        obj("Highlight", rect(pos=(0, TILE_Y), size=(TILE_W + 36, TILE_H + 36)), image("#FFD23F", 50),
+            id="chooserHighlight", active=False),
+    ] + [track_tile(i, *t[:3], t[4]) for i, t in enumerate(TRACKS)] + [
+        obj("Reward", rect(pos=(0, -170), size=(520, 150)), image("#FFF1C9", 75),
+            children=[
+                coin("Coin", (-150, 0), 116),
+                obj("Amount", rect(pos=(60, 0), size=(300, 130)), label("0", 80, "#2E7D1E"), id="chooserAmount"),
+            ]),
+        chunky_button("Claim", "chooserClaim", (0, -390), (560, 160), GREEN, GREEN_SHADE, "CLAIM", 64,
+                      # one level-up and the money, then the pop-up shrinks away
+                      [call("chooser", "FreeUpgradeChooseUI", "ClaimUpgrade"),
+                       call("chooser", "PopupPanel", "Close")]),
+        obj("Close", rect((1, 1), pos=(-20, -20), size=(110, 110), pivot=(1, 1)), image("#D6E4EC", 55, raycast=True),
+            {"type": "Button"}, id="chooserClose",
+            children=[obj("Mark", stretch(), label("X", 52, INK))]),
+    ])
+
+chooser = popup_root(
+    "FreeUpgradeChooser", "chooser", "chooserCard", 50,
+    [{"type": "FreeUpgradeChooseUI",
+      "_moneyText": ref("chooserAmount", "Label"),
+      "_ui": ref("chooser"),
+      **{t[3]: ref("track" + t[0], "Button") for t in TRACKS},
+      "_highlight": ref("chooserHighlight", "Image")},
+     {"type": "LevelProgressEndRewardUI", "_upgradeUI": ref("chooser", "FreeUpgradeChooseUI")}],
+    [chooser_card],
+    close_id="chooserClose")
+
+# --- exit block ----------------------------------------------------------------------------------
+
+BOOM_W = 10.6   # spans the 10-unit gap of the north wall and tucks into both wall ends
+BOOM_RED = "#F4513A"
+STRIPE = "#FFF6EA"
+POST = "#FFD23F"
+
+
+def box(name, pos, scale, color, shape="box"):
+    return {"name": name, "position": list(pos), "scale": list(scale),
+            "components": [{"type": "MeshRenderer", "Shape": shape, "Color": color}]}
+
+
+exit_block = {"object": {
+    "name": "ExitBlock",
+    "components": [
+        # solid, no rigid body: a static collider moved by its transform as it sinks
+        {"type": "BoxCollider", "Size": [BOOM_W, 3.0, 2.4], "Center": [0, 0.5, 0]},
+        {"type": "_GAME.Scripts.LevelBlock", "downAmount": 4.5, "changeSpeed": 1.5},
+    ],
+    "children": [
+        box("Boom", (0, 0.45, 0), (BOOM_W, 0.9, 1.3), BOOM_RED),
+    ] + [box(f"Stripe{i}", (x, 0.45, 0), (0.9, 0.92, 1.32), STRIPE) for i, x in enumerate((-3.6, -1.2, 1.2, 3.6))] + [
+        box("PostWest", (-BOOM_W / 2 + 0.4, 0.9, 0), (1.0, 1.8, 1.0), POST, "cylinder"),
+        box("PostEast", (BOOM_W / 2 - 0.4, 0.9, 0), (1.0, 1.8, 1.0), POST, "cylinder"),
+        box("LampWest", (-BOOM_W / 2 + 0.4, 1.95, 0), (0.55, 0.55, 0.55), BOOM_RED, "sphere"),
+        box("LampEast", (BOOM_W / 2 - 0.4, 1.95, 0), (0.55, 0.55, 0.55), BOOM_RED, "sphere"),
+    ],
+}}
+
+
+def write(rel, data):
+    path = os.path.join(ROOT, rel)
+    os.makedirs(os.path.dirname(path), exist_ok=True)
+    with open(path, "w") as f:
+        json.dump(data, f, indent=2)
+        f.write("\n")
+
+
+write("templates/ui/ProgressBar.json", progress_bar)
+write("templates/ui/MoneyClaimPopup.json", money_claim)
+write("templates/ui/FreeUpgradeChooser.json", chooser)
+write("templates/level/ExitBlock.json", exit_block)
