@@ -186,7 +186,7 @@ def track_tile(i, name, text, icon, method):
 
 
 chooser_card = obj(
-    "Card", rect(pos=(0, 40), size=(980, 1180)), image(CARD, 64), {"type": "CanvasGroup"}, id="chooserCard",
+    "Card", rect(pos=(0, 40), size=(980, 1100)), image(CARD, 64), {"type": "CanvasGroup"}, id="chooserCard",
     children=[
         ribbon("FREE UPGRADE!", 10, 760),
         obj("Subtitle", rect((0.5, 1), pos=(0, -200), size=(860, 80)),
@@ -195,12 +195,12 @@ chooser_card = obj(
         obj("Highlight", rect(pos=(0, TILE_Y), size=(TILE_W + 36, TILE_H + 36)), image("#FFD23F", 50),
             id="chooserHighlight", active=False),
     ] + [track_tile(i, *t[:3], t[4]) for i, t in enumerate(TRACKS)] + [
-        obj("Reward", rect(pos=(0, -170), size=(520, 150)), image("#FFF1C9", 75),
+        obj("Reward", rect(pos=(0, -150), size=(520, 150)), image("#FFF1C9", 75),
             children=[
                 coin("Coin", (-150, 0), 116),
                 obj("Amount", rect(pos=(60, 0), size=(300, 130)), label("0", 80, "#2E7D1E"), id="chooserAmount"),
             ]),
-        chunky_button("Claim", "chooserClaim", (0, -390), (560, 160), GREEN, GREEN_SHADE, "CLAIM", 64,
+        chunky_button("Claim", "chooserClaim", (0, -360), (560, 160), GREEN, GREEN_SHADE, "CLAIM", 64,
                       # one level-up and the money, then the pop-up shrinks away
                       [call("chooser", "FreeUpgradeChooseUI", "ClaimUpgrade"),
                        call("chooser", "PopupPanel", "Close")]),
@@ -222,7 +222,8 @@ chooser = popup_root(
 
 # --- exit block ----------------------------------------------------------------------------------
 
-BOOM_W = 10.6   # spans the 10-unit gap of the north wall and tucks into both wall ends
+GAP_W = 10.0    # the gap in the north wall of every level
+BOOM_W = 9.0    # its ends sit inside the posts, which close the gap up to the wall faces
 BOOM_RED = "#F4513A"
 STRIPE = "#FFF6EA"
 POST = "#FFD23F"
@@ -237,16 +238,17 @@ exit_block = {"object": {
     "name": "ExitBlock",
     "components": [
         # solid, no rigid body: a static collider moved by its transform as it sinks
-        {"type": "BoxCollider", "Size": [BOOM_W, 3.0, 2.4], "Center": [0, 0.5, 0]},
+        {"type": "BoxCollider", "Size": [GAP_W, 3.0, 2.4], "Center": [0, 0.5, 0]},
         {"type": "_GAME.Scripts.LevelBlock", "downAmount": 4.5, "changeSpeed": 1.5},
     ],
     "children": [
-        box("Boom", (0, 0.45, 0), (BOOM_W, 0.9, 1.3), BOOM_RED),
-    ] + [box(f"Stripe{i}", (x, 0.45, 0), (0.9, 0.92, 1.32), STRIPE) for i, x in enumerate((-3.6, -1.2, 1.2, 3.6))] + [
-        box("PostWest", (-BOOM_W / 2 + 0.4, 0.9, 0), (1.0, 1.8, 1.0), POST, "cylinder"),
-        box("PostEast", (BOOM_W / 2 - 0.4, 0.9, 0), (1.0, 1.8, 1.0), POST, "cylinder"),
-        box("LampWest", (-BOOM_W / 2 + 0.4, 1.95, 0), (0.55, 0.55, 0.55), BOOM_RED, "sphere"),
-        box("LampEast", (BOOM_W / 2 - 0.4, 1.95, 0), (0.55, 0.55, 0.55), BOOM_RED, "sphere"),
+        # a little taller than the walls (0.9 above the water), so no top face lies in their plane
+        box("Boom", (0, 0.5, 0), (BOOM_W, 1.0, 1.3), BOOM_RED),
+    ] + [box(f"Stripe{i}", (x, 0.5, 0), (0.9, 1.02, 1.32), STRIPE) for i, x in enumerate((-2.7, -0.9, 0.9, 2.7))] + [
+        box("PostWest", (-GAP_W / 2 + 0.55, 1.0, 0), (1.1, 2.0, 1.1), POST, "cylinder"),
+        box("PostEast", (GAP_W / 2 - 0.55, 1.0, 0), (1.1, 2.0, 1.1), POST, "cylinder"),
+        box("LampWest", (-GAP_W / 2 + 0.55, 2.15, 0), (0.6, 0.6, 0.6), BOOM_RED, "sphere"),
+        box("LampEast", (GAP_W / 2 - 0.55, 2.15, 0), (0.6, 0.6, 0.6), BOOM_RED, "sphere"),
     ],
 }}
 
