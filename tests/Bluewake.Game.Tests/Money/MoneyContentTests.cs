@@ -1,3 +1,7 @@
+using System.Numerics;
+using _GAME.Oil.Scripts;
+using _GAME.Scripts.OIl;
+using _GAME.Scripts.UI;
 using Bluewake.Engine.Audio;
 using Bluewake.Engine.Rendering;
 using Bluewake.Engine.Scene;
@@ -42,5 +46,43 @@ public sealed class MoneyContentTests
             hulls.Add(model.Transform.Find("Hull")!.SceneObject.GetComponent<MeshRenderer>()!.Color);
         }
         Assert.Equal(hulls.Count, hulls.Distinct().Count());
+    }
+
+    [Fact]
+    public void The_shipped_blob_and_coin_fly_their_course_and_pay_the_oil_s_worth()
+    {
+        MoneySpawner spawner = null!;
+        using var rig = new MoneyRig(() =>
+        {
+            MoneyRig.BuildHud(out spawner, out _);
+            var cam = new SceneObject("Camera") { Tag = "MainCamera" };
+            cam.Transform.Position = new Vector3(0, 30, -20);
+            cam.Transform.LookAt(Vector3.Zero);
+            cam.AddComponent<Camera>();
+        });
+        spawner.pref = rig.Host.Content.LoadAsset<ITemplate>("templates/money/Coin.json");
+        EarnUpgrader.Instance.Multiply = 1f;
+        OilParticle.PendingMoney = 0f;
+        var end = new SceneObject("End");
+        end.Transform.Position = new Vector3(0, 2, 6);
+        var kind = new OilSettings(Color.Black, Color.Black, 1f, 1f, 12f);
+
+        var so = EngineObject.Instantiate(rig.Host.Content.LoadAsset<ITemplate>("templates/money/OilBlob.json"), Vector3.Zero, Quaternion.Identity);
+        var blob = so.GetComponent<OilParticle>()!;
+        blob.SetAmount(kind, 0.5f);
+        blob.SetTarget(end.Transform);
+        Assert.Equal(Color.Black, so.Transform.GetChild(0).SceneObject.GetComponent<MeshRenderer>()!.GetPropertyBlock()!.Color);
+        float highest = 0f;
+        Assert.True(rig.Host.RunUntil(() =>
+        {
+            if (blob)
+            {
+                highest = MathF.Max(highest, blob.Transform.Position.Y - Vector3.Lerp(Vector3.Zero, end.Transform.Position, 0.5f).Y);
+            }
+            return MoneyUI.Money == 6;
+        }, 5f));
+
+        Assert.True(highest > 1f, $"the blob rose only {highest} above its straight course");
+        Assert.Empty(rig.Problems);
     }
 }
