@@ -30,6 +30,33 @@ def box(name, pos, size, color, solid=True, tag=None):
     return o
 
 
+# --- oil zone ---------------------------------------------------------------------------------
+OIL_PX_PER_UNIT = 8                                   # the start maps of tools/make_oil_maps.py
+OIL_KINDS = ["oil/BlackOil.json", "oil/AmberOil.json"]  # kind 0 is red on the start map, kind 1 green
+OIL_KERNELS = {"computeZone": "ComputeZone", "checkDiff": "CheckDiff", "checkFill": "CheckFill",
+               "initilizeZone": "InitializeZone", "computeCheckFillZone": "CheckFillZone"}
+OIL_FLOOR_DEPTH = 0.6                                 # the zone's floor lies this far below the water
+
+
+def oil_zone(d):
+    """The level's one oil zone: its map covers the whole bay, its floor lies under the water."""
+    hw, hd = d["hw"], d["hd"]
+    zone_id = "oilZone"
+    paint = {"type": "PaintController",
+             "startMap": {"$asset": f"oil/maps/{d['name']}.png"},
+             "scale": OIL_PX_PER_UNIT, "newScale": OIL_PX_PER_UNIT, "useBlur": True,
+             "centerPainting": {"$ref": zone_id}}
+    paint.update({field: {"$asset": f"oil/kernels/{name}.json"} for field, name in OIL_KERNELS.items()})
+    return {"id": zone_id, "name": "OilZone", "position": [0, -OIL_FLOOR_DEPTH, 0], "scale": [hw * 2 / 10, 1, hd * 2 / 10],
+            "components": [
+                {"type": "MeshRenderer", "Shape": "plane", "Shader": "SeaFloor", "Color": "#D8C79B"},
+                paint,
+                {"type": "_GAME.Scripts.OIl.OilZone", "oilSettings": [{"$asset": k} for k in OIL_KINDS]},
+                {"type": "GraphicsDeviceChecker"},
+                {"type": "OilShaderController"},
+            ]}
+
+
 def level(d):
     hw, hd = d["hw"], d["hd"]
     y = WALL_H / 2 - 0.3
@@ -59,6 +86,7 @@ def level(d):
              {"name": "BuoyEast", "position": [GAP - 0.6, 0.2, -2.5], "scale": [0.7, 1.2, 0.7],
               "components": [{"type": "MeshRenderer", "Shape": "cylinder", "Color": "#FF6B3D"}]},
          ]},
+        oil_zone(d),
     ]
     return {"object": {"name": d["name"], "children": children}}
 
