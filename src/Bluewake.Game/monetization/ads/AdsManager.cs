@@ -190,6 +190,7 @@ public sealed class AdsManager : Component
         {
             Log.Warning("[Tandeo] Ads Instigator was destroyed or nulled");
             // A dead asker's callback must never run; nothing else would clear it.
+            AdsInstigatorObj = null;
             CallbackPending = null;
         }
 

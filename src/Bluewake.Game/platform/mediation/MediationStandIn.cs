@@ -13,8 +13,7 @@ namespace Bluewake.Game.Platform.Mediation;
 /// </summary>
 public sealed class MediationStandIn : IMediationSdk
 {
-    /// <summary>Real seconds the stand-in takes to start and to load an advert, as a real SDK takes a moment.</summary>
-    public const float StartSeconds = 0.2f;
+    /// <summary>Real seconds an advert takes to load, as a real network takes a moment.</summary>
     public const float LoadSeconds = 0.5f;
 
     public const float DefaultAdvertSeconds = 5f;
@@ -68,7 +67,8 @@ public sealed class MediationStandIn : IMediationSdk
     {
         // The key only proves the build has one; it goes nowhere, not even to the log.
         _ = appKey;
-        await Delay.RealSeconds(StartSeconds);
+        // Starts on the next frame: its notices never arrive inside the call, as with a real SDK.
+        await Delay.NextFrame();
         if (Behaviour == AdsBehaviour.Fail && _starts++ == 0)
         {
             onFailed("Start-up failed: the advert stand-in runs with --ads fail.");
