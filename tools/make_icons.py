@@ -73,6 +73,25 @@ def pump(u, v):
             return (40, 40, 50, 255)
     return None
 
+def arrow(u, v):
+    # a fat arrow pointing up: triangle head over a short shaft, orange with a white rim
+    def inside(m):
+        head = 0.08 + m <= v <= 0.55 - m and abs(u - 0.5) <= (v - 0.08) * 0.85 - m
+        shaft = 0.5 <= v <= 0.92 - m and abs(u - 0.5) <= 0.16 - m
+        return head or shaft
+    if inside(0.05):
+        return (255, 140, 40, 255)
+    if inside(0.0):
+        return (255, 255, 255, 255)
+    return None
+
+def coin(u, v):
+    if circle(u, v, 0.5, 0.5, 0.46):
+        if circle(u, v, 0.5, 0.5, 0.36):
+            return (255, 214, 64, 255) if not (0.45 <= u <= 0.55 and 0.3 <= v <= 0.7) else (224, 160, 20, 255)
+        return (236, 170, 30, 255)
+    return None
+
 out = sys.argv[1] if len(sys.argv) > 1 else '.'
-for name, fn in [('speed', speed), ('capacity', capacity), ('earn', earn), ('pump', pump)]:
+for name, fn in [('speed', speed), ('capacity', capacity), ('earn', earn), ('pump', pump), ('arrow', arrow), ('coin', coin)]:
     png(os.path.join(out, name + '.png'), 64, 64, icon(fn))

@@ -57,6 +57,42 @@ def oil_zone(d):
             ]}
 
 
+def seller(d):
+    """The oil seller's dock in the bay's south-east corner, a short trip from the boat's start."""
+    hw, hd = d["hw"], d["hd"]
+    wood, roof, tank = "#B07A4A", "#E8553D", "#F4F1E8"
+    return {"name": "OilSeller", "position": [hw - 9, 0, -hd + 9],
+            "components": [
+                {"type": "BoxCollider", "IsTrigger": True, "Center": [0, 0.5, 0], "Size": [11, 3, 11]},
+                {"type": "OilSeller", "SellPoint": {"$ref": "sellPoint"}, "oilParticlePref": {"$template": "templates/money/OilBlob.json"},
+                 "interval": 0.08, "oilEndTarget": {"$ref": "sellTankTop"}, "popSound": {"$ref": "sellSound", "component": "AudioSource"}},
+                {"type": "AudioSource", "Clip": {"$asset": "audio/pop.json"}, "Volume": 0.5},
+            ],
+            "id": "sellSound",
+            "children": [
+                box("Pier", [1.5, 0.15, 1.5], [5, 0.5, 5], wood),
+                {"name": "Tank", "position": [2.2, 1.4, 2.2], "scale": [2.6, 2.0, 2.6],
+                 "components": [{"type": "MeshRenderer", "Shape": "cylinder", "Color": tank}]},
+                {"name": "TankBand", "position": [2.2, 1.4, 2.2], "scale": [2.7, 0.35, 2.7],
+                 "components": [{"type": "MeshRenderer", "Shape": "cylinder", "Color": roof}]},
+                {"id": "sellTankTop", "name": "TankTop", "position": [2.2, 2.5, 2.2]},
+                {"name": "Hut", "position": [0.2, 0.9, 3.1], "scale": [2.2, 1.4, 1.4],
+                 "components": [{"type": "MeshRenderer", "Shape": "box", "Color": "#F6D36B"}]},
+                {"name": "Roof", "position": [0.2, 1.75, 3.1], "scale": [2.6, 0.3, 1.8],
+                 "components": [{"type": "MeshRenderer", "Shape": "box", "Color": roof}]},
+                {"id": "sellPoint", "name": "SellPoint", "position": [-1.2, 0.5, -1.2]},
+                {"name": "BuoyA", "position": [-4.5, 0.2, -1], "scale": [0.6, 0.9, 0.6],
+                 "components": [{"type": "MeshRenderer", "Shape": "cylinder", "Color": "#FFD23F"}]},
+                {"name": "BuoyB", "position": [-1, 0.2, -4.5], "scale": [0.6, 0.9, 0.6],
+                 "components": [{"type": "MeshRenderer", "Shape": "cylinder", "Color": "#FFD23F"}]},
+            ]}
+
+
+def exit_block(d):
+    """The boom across the exit gap; it sinks when enough of the bay is clean."""
+    return {"$template": "templates/level/ExitBlock.json", "name": "ExitBlock", "position": [0, 0, d["hd"] + WALL_T / 2]}
+
+
 def level(d):
     hw, hd = d["hw"], d["hd"]
     y = WALL_H / 2 - 0.3
@@ -87,6 +123,8 @@ def level(d):
               "components": [{"type": "MeshRenderer", "Shape": "cylinder", "Color": "#FF6B3D"}]},
          ]},
         oil_zone(d),
+        seller(d),
+        exit_block(d),
     ]
     return {"object": {"name": d["name"], "children": children}}
 
