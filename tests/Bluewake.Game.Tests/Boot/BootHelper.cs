@@ -59,6 +59,34 @@ public static class BootHelper
         return mediation && mediation!.IsReady(EAdType.REWARDED);
     }
 
+    /// <summary>
+    /// Calls game code from the test as a frame would: whatever it awaits resumes on the host's main
+    /// loop, not on the test runner's threads.
+    /// </summary>
+    public static T OnMainLoop<T>(HeadlessHost host, Func<T> call)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(host.Runtime.MainLoop);
+        try
+        {
+            return call();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    public static void OnMainLoop(HeadlessHost host, Action call) => OnMainLoop(host, () =>
+    {
+        call();
+        return 0;
+    });
+
+    /// <summary>Asks for a rewarded advert as a game button does.</summary>
+    public static bool ShowRewarded(GameTestHost t, Bluewake.Engine.Scene.SceneObject asker, Action<bool>? callback, string placement)
+        => OnMainLoop(t.Host, () => GameInstance.ShowRewarded(asker, callback, placement));
+
     /// <summary>The advert screen of the stand-in, if one is up.</summary>
     public static AdvertScreen? Screen(GameTestHost t) => t.Host.Find<AdvertScreen>();
 

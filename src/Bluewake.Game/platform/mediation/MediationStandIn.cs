@@ -1,7 +1,6 @@
 using AdRelay;
 using Bluewake.Engine.Hosting;
 using Bluewake.Engine.Logging;
-using Bluewake.Engine.Time;
 using TandeoAnalytics;
 
 namespace Bluewake.Game.Platform.Mediation;
@@ -67,8 +66,8 @@ public sealed class MediationStandIn : IMediationSdk
     {
         // The key only proves the build has one; it goes nowhere, not even to the log.
         _ = appKey;
-        // Starts on the next frame: its notices never arrive inside the call, as with a real SDK.
-        await Delay.NextFrame();
+        // Starts at once but answers on the main loop, never inside the call, as a real SDK does.
+        await Task.Yield();
         if (Behaviour == AdsBehaviour.Fail && _starts++ == 0)
         {
             onFailed("Start-up failed: the advert stand-in runs with --ads fail.");

@@ -11,10 +11,23 @@ namespace Bluewake.Game.Platform.Web;
 public sealed class HttpWebRequests : IWebRequests
 {
     // One client for the process: a client per request would leave sockets behind.
-    private static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = true })
+    private static readonly HttpClient Shared = new(new SocketsHttpHandler { AllowAutoRedirect = true })
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
+
+    private readonly HttpMessageInvoker _client;
+
+    public HttpWebRequests()
+        : this(Shared)
+    {
+    }
+
+    /// <summary>Requests through another client (tests watch what happens to a request).</summary>
+    internal HttpWebRequests(HttpMessageInvoker client)
+    {
+        _client = client;
+    }
 
     public async Task<WebRequestResult> Head(string url, float timeoutSeconds)
     {
@@ -30,7 +43,9 @@ public sealed class HttpWebRequests : IWebRequests
 
         using var cancel = new CancellationTokenSource();
         using var request = new HttpRequestMessage(HttpMethod.Head, uri);
-        var send = Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token);
+        var send = _client is HttpClient http
+            ? http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token)
+            : _client.SendAsync(request, cancel.Token);
         var timeout = Delay.RealSeconds(timeoutSeconds, cancel.Token);
         var first = await Task.WhenAny(send, timeout);
         cancel.Cancel();
