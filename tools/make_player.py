@@ -37,7 +37,7 @@ boat = {"object": {
         {"$template": "templates/boats/Skiff.json", "id": "skiff"},
         {"$template": "templates/boats/Trawler.json", "id": "trawler", "active": False},
         {"$template": "templates/boats/Cutter.json", "id": "cutter", "active": False},
-        {"id": "probe", "name": "ThicknessProbe", "components": [{"type": "DifficultyChecker", "radiusCheck": 0.8}]},
+        {"id": "probe", "name": "ThicknessProbe", "position": [0, 0, 2.3], "components": [{"type": "DifficultyChecker", "radiusCheck": 1.5}]},
         {"id": "nozzle", "name": "Nozzle", "tag": "Player", "position": [0, 0.05, 1.25],
          "components": [{"type": "OilGetter", "particles": {"$ref": "spray", "component": "ParticleSystem"}}],
          "children": [
