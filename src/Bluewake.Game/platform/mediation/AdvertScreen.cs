@@ -14,8 +14,6 @@ public sealed class AdvertScreen : Component
 {
     public Label? Countdown;
 
-    public Label? Placement;
-
     public Button? CloseButton;
 
     private float _left;
@@ -31,14 +29,10 @@ public sealed class AdvertScreen : Component
 
     public float SecondsLeft => _left;
 
-    public void Begin(float seconds, string? placement)
+    public void Begin(float seconds)
     {
         _left = seconds;
         _running = true;
-        if (Placement)
-        {
-            Placement!.Text = string.IsNullOrEmpty(placement) ? string.Empty : placement;
-        }
         ShowCount();
     }
 

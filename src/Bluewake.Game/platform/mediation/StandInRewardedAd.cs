@@ -82,7 +82,7 @@ public sealed class StandInRewardedAd : IRewardedAd
             Screen = null;
             Raise(Hidden, Info);
         };
-        screen.Begin(_sdk.AdvertSeconds, placement);
+        screen.Begin(_sdk.AdvertSeconds);
         Raise(Displayed, Info);
         MediationImpressionNotice.Raise(new ImpressionData
         {
