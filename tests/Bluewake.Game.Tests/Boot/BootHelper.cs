@@ -95,7 +95,7 @@ public static class BootHelper
     {
         var screen = Screen(t) ?? throw new InvalidOperationException("no advert is on screen");
         Assert.True(t.Host.RunUntil(() => screen.Rewarded, maxSeconds: 30), "the advert never earned its reward");
-        screen.Close();
+        OnMainLoop(t.Host, screen.Close);
         t.Host.RunFrames(1);
     }
 
@@ -103,7 +103,7 @@ public static class BootHelper
     public static void CloseAdvertEarly(GameTestHost t)
     {
         var screen = Screen(t) ?? throw new InvalidOperationException("no advert is on screen");
-        screen.Close();
+        OnMainLoop(t.Host, screen.Close);
         t.Host.RunFrames(1);
     }
 
