@@ -56,9 +56,10 @@ public sealed class LevelBlock : Component, ILevelProgressReaction
             return;
         }
         _completed = true;
-        if (Preferences.GetInt(TutorKey, 0) == 0)
+        // A scene without the follow camera (a test level, a tool) still opens its exit.
+        if (Preferences.GetInt(TutorKey, 0) == 0 && CameraController.Instance)
         {
-            _GAME.Scripts.CameraController.Instance.Show(Transform);
+            CameraController.Instance.Show(Transform);
             Preferences.SetInt(TutorKey, 1);
         }
         Reacted = true;
