@@ -31,16 +31,8 @@ hud = {
     "name": "HUD",
     "components": [{"type": "Canvas", "SortOrder": 0}, stretch()],
     "children": [
-        {"name": "SafeArea", "components": [stretch()], "children": [
-            {"name": "ProgressBar", "components": [rect((0.5, 1), (0.5, 1), (0, -210), (620, 46)), image("#1B3A4BCC", 23)],
-             "children": [
-                 {"name": "Fill", "components": [rect((0, 0), (1, 1), (0, 0), (-12, -12)),
-                                                  image("#7CF27A", 17, Type="Filled", FillMethod="Horizontal", FillAmount=0),
-                                                  {"type": "_GAME.Scripts.UI.ZoneProgressUI"}]},
-                 {"name": "Label", "components": [rect((0, 0), (1, 1)),
-                                                   {"type": "Label", "Text": "Clean the bay", "FontSize": 30, "Bold": True,
-                                                    "Color": "#FFFFFF", "Alignment": "MiddleCenter", "RaycastTarget": False}]},
-             ]},
+        {"name": "SafeArea", "components": [stretch(), {"type": "UISafeArea"}], "children": [
+            {"$template": "templates/ui/ProgressBar.json"},
             {"name": "DevPanel", "components": [rect((0, 0), (0, 0), (30, 30), (260, 100), (0, 0)), {"type": "DeveloperOnly"}], "children": [
                 {"name": "Next Level", "components": [stretch(), image("#FF8A3DE6", 24, True),
                                                       {"type": "NextLevelDebugButton"},
@@ -48,6 +40,7 @@ hud = {
                  "id": "nextLevelButton",
                  "children": [{"name": "Label", "components": [stretch(), {"type": "Label", "Text": "Next level", "FontSize": 34, "Bold": True,
                                                                           "Color": "#FFFFFF", "RaycastTarget": False}]}]},
+                {"$template": "templates/ads/AdsDebugButton.json"},
             ]},
             {"name": "Money", "components": [rect((0.5, 1), (0.5, 1), (0, -90), (380, 96)), image("#1B3A4BCC", 48)], "children": [
                 {"name": "CoinIcon", "components": [rect((0, 0.5), (0, 0.5), (52, 0), (80, 80)),
@@ -72,6 +65,8 @@ hud = {
                  "children": [{"name": "Label", "components": [stretch(), {"type": "Label", "Text": "FULL", "FontSize": 32, "Bold": True,
                                                                            "Color": "#FFFFFF", "RaycastTarget": False}]}]},
             ]},
+            {"$template": "templates/ads/AdvertUI.json"},
+            {"$template": "templates/ads/RateUs.json"},
             {"name": "QuestPanel", "components": [rect((0, 1), (0, 1), (40, -300), (10, 10), (0, 1)), {"type": "AnimalQuestsUI"}]},
         ]},
         {"name": "GuideArrow", "components": [rect((0.5, 0.5), (0.5, 0.5), (0, 0), (130, 130)),
@@ -125,6 +120,10 @@ scene = {"objects": [
     {"id": "sounds", "name": "Sounds", "components": [{"type": "AudioSource", "Clip": {"$asset": "audio/coin.json"}, "Volume": 0.6}]},
     {"name": "Sun", "rotation": [50, -35, 0], "components": [{"type": "Light", "Intensity": 1.0, "Ambient": 0.5}]},
     hud,
+    {"name": "LevelProgress", "components": [{"type": "LevelProgress"}, {"type": "RateUsProgressShower", "_progress": 0.7}]},
+    {"name": "FrameRate", "components": [{"type": "_GAME.Scripts.FpsClipper", "_checkFrameRate": 60, "_targetFrameRate": 60}]},
+    {"$template": "templates/ui/MoneyClaimPopup.json"},
+    {"$template": "templates/ui/FreeUpgradeChooser.json"},
     {"name": "BoatShop", "active": False, "components": [{"type": "Canvas", "SortOrder": 10}, stretch(), {"type": "BoatSkinsUI"}]},
     transition,
 ]}

@@ -26,7 +26,7 @@ public sealed class WindowTests
     {
         using var tmp = new TempDir();
         // Frames enough to outlast the click; the test ends the program once the click is in the log.
-        using var game = GameProcess.Start(["--dev", "--frames", "3600", "--data-dir", tmp.Path, "--no-focus-pause"]);
+        using var game = GameProcess.Start(["--dev", "--accept-terms", "--frames", "3600", "--data-dir", tmp.Path, "--no-focus-pause"]);
 
         var window = Xdotool("search", "--sync", "--onlyvisible", "--all", "--pid", game.Id.ToString(), "--name", "^Bluewake$")
             .Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];

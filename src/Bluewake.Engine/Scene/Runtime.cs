@@ -712,6 +712,8 @@ public sealed class Runtime : IDisposable
             }
             ProcessDestroys();
             Routines.Clear();
+            // Async methods still waiting end here, quietly, rather than surfacing after the host is gone.
+            MainLoop.Drain();
         }
         finally
         {

@@ -123,6 +123,12 @@ internal sealed class AdsRig : IDisposable
     /// <summary>The game scene's mode object, interface and no-advert notice.</summary>
     public static SceneObject CombatObjects()
     {
+        // The game scene brings its own advert interface; use it when it is there.
+        var existing = EngineObject.FindFirst<CombatGameMode>(includeInactive: true);
+        if (existing != null && existing.uiCombat != null)
+        {
+            return existing.SceneObject;
+        }
         var so = new SceneObject("Combat");
         var mode = so.AddComponent<CombatGameMode>();
         var ui = so.AddComponent<UICombat>();
