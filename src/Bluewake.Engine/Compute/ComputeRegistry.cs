@@ -11,9 +11,21 @@ namespace Bluewake.Engine.Compute;
 internal static class ComputeRegistry
 {
     private static readonly object Gate = new();
-    private static int _seenAssemblyCount = -1;
+    private static volatile bool _stale = true;
     private static Dictionary<(string Shader, string Kernel), Type> _kernels = new();
     private static Dictionary<string, CpuShader> _shaders = new(StringComparer.Ordinal);
+
+    static ComputeRegistry()
+    {
+        // Only assemblies built on the engine can register anything; the runtime loads plenty of others.
+        AppDomain.CurrentDomain.AssemblyLoad += (_, e) =>
+        {
+            if (BuiltOnEngine(e.LoadedAssembly))
+            {
+                _stale = true;
+            }
+        };
+    }
 
     public static bool HasKernel(string shader, string kernel)
     {
@@ -47,14 +59,15 @@ internal static class ComputeRegistry
         }
     }
 
+    // Blits look their shader up every time, so the common case must cost nothing: rescan only
+    // after an assembly has loaded.
     private static void Refresh()
     {
-        int loaded = AppDomain.CurrentDomain.GetAssemblies().Length;
-        if (loaded == _seenAssemblyCount)
+        if (!_stale)
         {
             return;
         }
-        _seenAssemblyCount = loaded;
+        _stale = false;
         var kernels = new Dictionary<(string, string), Type>();
         var shaders = new Dictionary<string, CpuShader>(StringComparer.Ordinal);
         foreach (var asm in PerRunStatics.GameAssemblies())
@@ -103,6 +116,12 @@ internal static class ComputeRegistry
         }
         _kernels = kernels;
         _shaders = shaders;
+    }
+
+    private static bool BuiltOnEngine(Assembly asm)
+    {
+        var engine = typeof(ComputeRegistry).Assembly.GetName().Name;
+        return !asm.IsDynamic && asm.GetReferencedAssemblies().Any(r => r.Name == engine);
     }
 
     private static IEnumerable<Type> TypesOf(Assembly asm)

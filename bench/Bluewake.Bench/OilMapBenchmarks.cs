@@ -1,0 +1,251 @@
+using System.Numerics;
+using _GAME.Scripts.OIl;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Columns;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Reports;
+using BenchmarkDotNet.Running;
+using Bluewake.Engine.Compute;
+using Bluewake.Engine.Content;
+using Bluewake.Engine.Hosting;
+using Bluewake.Engine.Rendering;
+using Bluewake.Engine.Scene;
+
+namespace Bluewake.Bench;
+
+/// <summary>
+/// The oil map of one zone at 512 x 512 and 1024 x 1024: its whole per-frame work (display copy,
+/// smoothing, whole-map count and the readback that publishes it), each piece of it alone, and
+/// each query. The per-frame work must not allocate in steady state. The "Touched" column gives
+/// the bytes of map memory each operation reads and writes, to hold the time against memory
+/// bandwidth.
+/// </summary>
+[MemoryDiagnoser]
+[Config(typeof(TouchedConfig))]
+[SimpleJob(launchCount: 1, warmupCount: 4, iterationCount: 12)]
+public class OilMapBenchmarks
+{
+    private const float PixelsPerUnit = 8f;
+
+    private string _dataDir = string.Empty;
+    private HeadlessHost _host = null!;
+    private PaintController _map = null!;
+    private RenderTexture _working = null!;
+    private RenderTexture _display = null!;
+    private Material _flow = null!;
+    private ComputeKernel _count = null!;
+    private ComputeBuffer<uint> _countResult = null!;
+    private Vector3[] _spots = [];
+    private int _spot;
+
+    [Params(512, 1024)]
+    public int Size { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _dataDir = Directory.CreateTempSubdirectory("bluewake-bench-oil-").FullName;
+        var library = new ContentLibrary(Path.Combine(AppContext.BaseDirectory, "assets"));
+        var kinds = new[] { library.LoadAsset<OilSettings>("oil/BlackOil.json"), library.LoadAsset<OilSettings>("oil/AmberOil.json") };
+        var start = Slicks(Size);
+        _host = HeadlessHost.Create(new HostOptions
+        {
+            DataDir = _dataDir,
+            LogToConsole = false,
+            SceneSource = new CodeSceneSource().Add("Oil", () => _map = Zone(start, kinds)),
+        });
+        _host.LoadScene("Oil");
+        _host.RunFrames(10);
+
+        // The pieces, on textures of their own so the zone's map stays as it is.
+        _working = new RenderTexture(Size, Size) { EnableRandomWrite = true };
+        Graphics.CopyTexture(start, _working);
+        _display = new RenderTexture(Size, Size) { EnableRandomWrite = true };
+        _flow = new Material("Hidden/PaintShaderFlow");
+        _count = new ComputeShader("CheckFill").FindKernel("CSMain");
+        _countResult = new ComputeBuffer<uint>(1);
+
+        // Query points over the oil, one after another so every query reads a fresh spot.
+        var rng = new Random(5);
+        float half = Size / PixelsPerUnit / 2f - 3f;
+        _spots = Enumerable.Range(0, 256).Select(_ => new Vector3(rng.NextSingle() * 2 * half - half, 0, rng.NextSingle() * 2 * half - half)).ToArray();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _host.Dispose();
+        Directory.Delete(_dataDir, recursive: true);
+    }
+
+    // --- the whole per-frame work ------------------------------------------------------------
+
+    [Benchmark(Description = "frame, smoothing on")]
+    public void FrameWithSmoothing()
+    {
+        _map.useBlur = true;
+        _host.RunFrames(1);
+    }
+
+    [Benchmark(Description = "frame, smoothing off")]
+    public void FrameWithoutSmoothing()
+    {
+        _map.useBlur = false;
+        _host.RunFrames(1);
+    }
+
+    // --- its pieces --------------------------------------------------------------------------
+
+    [Benchmark(Description = "display copy")]
+    public void Copy() => Graphics.CopyTexture(_working, _display);
+
+    [Benchmark(Description = "smoothing pass")]
+    public void Smoothing() => Graphics.Blit(_display, _working, _flow);
+
+    [Benchmark(Description = "whole-map count")]
+    public uint Count()
+    {
+        _countResult.Data[0] = 0;
+        _count.SetVector("Resolution", new Vector4(Size, Size, 0, 0));
+        _count.SetTexture("ColorMap", _working);
+        _count.SetBuffer("Result", _countResult);
+        _count.Dispatch((Size + 7) / 8, (Size + 7) / 8, 1);
+        return _countResult.Data[0];
+    }
+
+    // --- queries (dispatch and readback request; the answers come with later frames) ----------
+
+    [Benchmark(Description = "pump query, radius 1.5")]
+    public void Pump()
+    {
+        // speed 0: every pixel of the disc does the whole work, and the map keeps its oil for the next call
+        _map.PumpZone(NextSpot(), 1.5f, 0f, 30f, static (_, _) => { });
+        Drain();
+    }
+
+    [Benchmark(Description = "thickness query, radius 1.5")]
+    public void Thickness()
+    {
+        _map.CheckDiffZone(NextSpot(), 1.5f, static _ => { });
+        Drain();
+    }
+
+    [Benchmark(Description = "spot count query, radius 1")]
+    public void SpotCount()
+    {
+        _map.CheckFillZone(NextSpot(), 1f, static _ => { });
+        Drain();
+    }
+
+    [Benchmark(Description = "whole-map count query")]
+    public void CountQuery()
+    {
+        _map.CheckFill(static _ => { });
+        Drain();
+    }
+
+    private Vector3 NextSpot() => _spots[_spot++ & 255];
+
+    // Answers pile up between frames; a frame now and then keeps the queue short without timing it much.
+    private void Drain()
+    {
+        if (AsyncReadback.PendingCount > 4096)
+        {
+            _host.RunFrames(AsyncReadback.LatencyFrames);
+        }
+    }
+
+    private static PaintController Zone(Texture2D start, OilSettings[] kinds)
+    {
+        var so = new SceneObject("OilZone");
+        so.AddComponent<MeshRenderer>().Shader = "SeaFloor";
+        var map = so.AddComponent<PaintController>();
+        map.startMap = start;
+        map.scale = PixelsPerUnit;
+        map.newScale = PixelsPerUnit;
+        map.useBlur = true;
+        map.centerPainting = so;
+        map.computeZone = new ComputeShader("ComputeZone");
+        map.checkDiff = new ComputeShader("CheckDiff");
+        map.checkFill = new ComputeShader("CheckFill");
+        map.initilizeZone = new ComputeShader("InitializeZone");
+        map.computeCheckFillZone = new ComputeShader("CheckFillZone");
+        so.AddComponent<OilZone>().oilSettings = kinds;
+        return map;
+    }
+
+    // Round slicks of both kinds with soft edges over about a third of the map.
+    private static Texture2D Slicks(int size)
+    {
+        var t = new Texture2D("bench", size, size);
+        int cell = size / 8;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                int cx = x / cell * cell + cell / 2, cy = y / cell * cell + cell / 2;
+                float d = MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) / (cell * 0.36f);
+                float a = Math.Clamp((1f - d) * 6f, 0f, 1f);
+                bool red = ((x / cell) + (y / cell)) % 2 == 0;
+                int i = (y * size + x) * 4;
+                t.Data[i] = (byte)(red ? 255 : 0);
+                t.Data[i + 1] = (byte)(red ? 0 : 255);
+                t.Data[i + 3] = (byte)(a * 255);
+            }
+        }
+        t.MarkChanged();
+        return t;
+    }
+
+    /// <summary>Map memory an operation reads and writes (one map is Size x Size x 4 bytes).</summary>
+    private sealed class TouchedConfig : ManualConfig
+    {
+        public TouchedConfig() => AddColumn(new TouchedColumn());
+    }
+
+    private sealed class TouchedColumn : IColumn
+    {
+        public string Id => "Touched";
+
+        public string ColumnName => "Touched";
+
+        public bool AlwaysShow => true;
+
+        public ColumnCategory Category => ColumnCategory.Custom;
+
+        public int PriorityInCategory => 0;
+
+        public bool IsNumeric => true;
+
+        public UnitType UnitType => UnitType.Size;
+
+        public string Legend => "Bytes of map memory read and written by one operation";
+
+        public bool IsAvailable(Summary summary) => true;
+
+        public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
+
+        public string GetValue(Summary summary, BenchmarkCase benchmarkCase) => GetValue(summary, benchmarkCase, SummaryStyle.Default);
+
+        public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style)
+        {
+            int size = (int)benchmarkCase.Parameters["Size"];
+            long map = (long)size * size * 4;
+            // a pixel block of the disc (2R + 1 square) read in the map and the start map, written once
+            long disc(float radius) => (long)Math.Pow(2 * Math.Ceiling(radius * PixelsPerUnit) + 1, 2) * 4;
+            long bytes = benchmarkCase.Descriptor.WorkloadMethod.Name switch
+            {
+                nameof(FrameWithSmoothing) => 7 * map,   // copy 2, smoothing 2, copy 2, count 1
+                nameof(FrameWithoutSmoothing) => 3 * map, // copy 2, count 1
+                nameof(Copy) => 2 * map,
+                nameof(Smoothing) => 2 * map,
+                nameof(Count) or nameof(CountQuery) => map,
+                nameof(Pump) => 5 * disc(1.5f),          // copy 2, read state and start map 2, write 1
+                nameof(Thickness) => 2 * disc(1.5f),
+                nameof(SpotCount) => disc(1f),
+                _ => 0,
+            };
+            return bytes >= 1 << 20 ? $"{bytes / (double)(1 << 20):0.#} MiB" : $"{bytes / 1024.0:0.#} KiB";
+        }
+    }
+}
