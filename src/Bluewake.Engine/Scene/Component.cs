@@ -177,6 +177,12 @@ public abstract class Component : EngineObject
 
     public void StopAllRoutines() => SceneObject.Runtime.Routines.StopAll(this);
 
+    /// <summary>
+    /// Runs <paramref name="reset"/> after every frame's updates (step 9 of the frame) until this component
+    /// is destroyed: for one-frame values such as a thickness measured this frame.
+    /// </summary>
+    public void ResetAfterEveryFrame(Action reset) => SceneObject.Runtime.AddFrameReset(this, reset);
+
     /// <summary>Calls a method of this component by name after a delay of game time.</summary>
     public void Invoke(string methodName, float delay) => SceneObject.Runtime.Routines.Invoke(this, methodName, delay);
 

@@ -96,7 +96,8 @@ public static class PerRunStatics
         }
     }
 
-    public static IEnumerable<Type> MarkedTypes()
+    /// <summary>Every concrete (non-open-generic) type of the game assemblies, skipping ones that fail to load.</summary>
+    private static IEnumerable<Type> GameTypes()
     {
         foreach (var a in GameAssemblies())
         {
@@ -111,13 +112,15 @@ public static class PerRunStatics
             }
             foreach (var t in types)
             {
-                if (!t.ContainsGenericParameters && t.GetCustomAttribute<PerRunStaticsAttribute>() is object)
+                if (!t.ContainsGenericParameters)
                 {
                     yield return t;
                 }
             }
         }
     }
+
+    public static IEnumerable<Type> MarkedTypes() => GameTypes().Where(t => t.GetCustomAttribute<PerRunStaticsAttribute>() is object);
 
     /// <summary>The mutable static fields of a type (not const, not readonly; backing fields of static events and properties included).</summary>
     public static IEnumerable<FieldInfo> MutableStaticFields(Type t)
@@ -149,29 +152,13 @@ public static class PerRunStatics
 
     public static void RunBeforeFirstScene()
     {
-        foreach (var a in GameAssemblies())
+        foreach (var t in GameTypes())
         {
-            Type[] types;
-            try
+            foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                types = a.GetTypes();
-            }
-            catch (ReflectionTypeLoadException ex)
-            {
-                types = ex.Types.Where(t => t is object).ToArray()!;
-            }
-            foreach (var t in types)
-            {
-                if (t.ContainsGenericParameters)
+                if (m.GetCustomAttribute<BeforeFirstSceneAttribute>() is object)
                 {
-                    continue;
-                }
-                foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    if (m.GetCustomAttribute<BeforeFirstSceneAttribute>() is object)
-                    {
-                        m.Invoke(null, null);
-                    }
+                    m.Invoke(null, null);
                 }
             }
         }

@@ -17,6 +17,7 @@ public sealed class Runtime : IDisposable
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<(EngineObject Obj, float Due)> _timedDestroys = new();
     private readonly Dictionary<Type, object> _services = new();
+    private readonly List<(Component Owner, Action Reset)> _frameResets = new();
     private Component[] _iter = new Component[256];
     private int _sequence;
     private double _accumulator;
@@ -493,7 +494,8 @@ public sealed class Runtime : IDisposable
             MainLoop.Drain();
             RunPendingStarts();
             RunCallbacks(CallbackMask.LateFrame); // 8
-            RunHooks(AfterUpdatePhase);           // 9
+            RunFrameResets();                     // 9
+            RunHooks(AfterUpdatePhase);
             RunHooks(RenderPhase);                // 10
             Routines.Tick(endOfFrame: true);      // 11
             RunHooks(EndOfFramePhase);
@@ -623,6 +625,30 @@ public sealed class Runtime : IDisposable
             catch (Exception ex)
             {
                 Log.Exception(ex);
+            }
+        }
+    }
+
+    /// <summary>Registers a reset that runs after every frame's updates for as long as its owner lives.</summary>
+    internal void AddFrameReset(Component owner, Action reset) => _frameResets.Add((owner, reset));
+
+    private void RunFrameResets()
+    {
+        for (int i = 0; i < _frameResets.Count; i++)
+        {
+            var (owner, reset) = _frameResets[i];
+            if (owner.Stage == LifeStage.Destroyed)
+            {
+                _frameResets.RemoveAt(i--);
+                continue;
+            }
+            try
+            {
+                reset();
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, owner);
             }
         }
     }

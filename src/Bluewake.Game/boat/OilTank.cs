@@ -34,8 +34,6 @@ public sealed class OilTank : Component
     private float _currentOil;
     private float _maxOil;
     private bool _wasFull;
-    private Runtime? _runtime;
-
     /// <summary>Gallons per kind, in the order the kinds first entered the tank; entries are never removed.</summary>
     public OrderedDictionary<OilSettings, float> CurrentOils { get; } = new();
 
@@ -85,8 +83,7 @@ public sealed class OilTank : Component
         {
             nozzle.Init(this);
         }
-        _runtime = Runtime.Require();
-        _runtime.AfterUpdatePhase.Add(ResetFrame);
+        ResetAfterEveryFrame(ResetFrame);
     }
 
     protected override void OnStart()
@@ -99,15 +96,6 @@ public sealed class OilTank : Component
                 // the split by kind is not kept: all restored oil comes back as the default kind
                 AddOil(_defaultOilSettings!, saved);
             }
-        }
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_runtime is object)
-        {
-            _runtime.AfterUpdatePhase.Remove(ResetFrame);
-            _runtime = null;
         }
     }
 

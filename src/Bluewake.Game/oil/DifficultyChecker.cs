@@ -12,24 +12,12 @@ public sealed class DifficultyChecker : Component
     /// <summary>Probe radius in world units.</summary>
     public float radiusCheck;
 
-    private Runtime? _runtime;
-
     /// <summary>Thickness answered in this frame; 0 when none came.</summary>
     public float Difficulty { get; private set; }
 
     protected override void OnCreate()
     {
-        _runtime = Runtime.Require();
-        _runtime.AfterUpdatePhase.Add(ResetFrame);
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_runtime is object)
-        {
-            _runtime.AfterUpdatePhase.Remove(ResetFrame);
-            _runtime = null;
-        }
+        ResetAfterEveryFrame(ResetFrame);
     }
 
     protected override void OnFrame()

@@ -36,8 +36,6 @@ public sealed class OilGetter : Component
     private OilTank? _oilTank;
     private bool _isPlayer;
     private float _amountPerFrame;
-    private Runtime? _runtime;
-
     /// <summary>The tank this nozzle fills; none until a tank binds it.</summary>
     public OilTank? Tank => _oilTank;
 
@@ -59,17 +57,7 @@ public sealed class OilGetter : Component
 
     protected override void OnCreate()
     {
-        _runtime = Runtime.Require();
-        _runtime.AfterUpdatePhase.Add(ResetFrame);
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_runtime is object)
-        {
-            _runtime.AfterUpdatePhase.Remove(ResetFrame);
-            _runtime = null;
-        }
+        ResetAfterEveryFrame(ResetFrame);
     }
 
     protected override void OnFrame()
