@@ -5,5 +5,7 @@ public sealed class Configs : Singleton<Configs>
 
     public BoatSkins BoatSkins = null!;
 
+    public AnimalQuests AnimalQuests = null!;
+
     public LevelMoneyRewardConfig LevelRewards = null!;
 }

@@ -1,0 +1,5 @@
+/// <summary>The rescue quests in the order they are offered.</summary>
+public sealed class AnimalQuests
+{
+    public AnimalQuest[] Quests = Array.Empty<AnimalQuest>();
+}

@@ -1,0 +1,5 @@
+/// <summary>Something whose <see cref="Triggered"/> opens the free upgrade chooser, where the player picks the track.</summary>
+public interface IFreeStatTrigger
+{
+    event Action? Triggered;
+}
