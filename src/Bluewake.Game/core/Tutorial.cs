@@ -43,7 +43,11 @@ public sealed class Tutorial : Component
     /// <summary>Turns the arrow to the upgrade dock; its visibility stays as it is.</summary>
     public void ShowUpgrader()
     {
-        // the game has no upgrade dock yet: the arrow keeps the seller as its target
+        var dock = FindFirst<BoatUpgradeZone>();
+        if (dock)
+        {
+            target = dock!.Transform;
+        }
     }
 
     /// <summary>Ends the guide for good and hides the arrow.</summary>
