@@ -32,6 +32,9 @@ public sealed class Player : Component
 
     private Vector3 moveDir;
 
+    /// <summary>Where helper boats dock to collect the player's oil.</summary>
+    public BoatHelperPoint? BoatHelperAttachPoint;
+
     public static Player Instance { get; private set; } = null!;
 
     /// <summary>Signed turn in degrees between the latest step's velocity and the one before; 0 without input.</summary>
