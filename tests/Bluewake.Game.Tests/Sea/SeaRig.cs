@@ -43,6 +43,24 @@ internal sealed class SeaRig : IDisposable
 
     public IEnumerable<string> Errors => Host.LogLines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
 
+    /// <summary>
+    /// Runs a call as game code runs it, on the main loop's context, so the async waits it starts resume in
+    /// the frame loop (and end quietly with the host) instead of on the test's own context.
+    /// </summary>
+    public void OnMainLoop(Action call)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Host.Runtime.MainLoop);
+        try
+        {
+            call();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
     public void Dispose()
     {
         Host.Dispose();
