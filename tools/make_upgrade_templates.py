@@ -1,0 +1,388 @@
+#!/usr/bin/env python3
+"""Writes the templates of the upgrade screens and docks:
+
+  assets/templates/upgrades/UpgradePanel.json         the dock's sheet with the four upgrade cards
+  assets/templates/upgrades/BoatShop.json             the boat shop panel (cards are made from BoatShopCard)
+  assets/templates/upgrades/BoatShopCard.json         one boat's card in the shop
+  assets/templates/upgrades/StartScreenTutorial.json  the input hint shown until the first touch
+  assets/templates/upgrades/FreeMoneyDebugButton.json the developer's "+1000" button
+  assets/templates/level/UpgradeDock.json             the upgrade dock of a level
+  assets/templates/level/BoatChangeDock.json          the boathouse where the shop opens
+
+UI sizes are reference pixels of the 1080 x 1920 canvas; world sizes are units of the sea.
+"""
+import json, os, sys
+
+ROOT = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "src", "Bluewake.Game", "assets")
+
+WHITE = "#FFFFFF"
+INK = "#1D3B4F"
+CARD = "#FDFBF5"
+RIBBON = "#FFB627"
+RIBBON_SHADE = "#E08C0B"
+GREEN = "#3CCB5A"
+GREEN_SHADE = "#249A3D"
+PURPLE = "#8C5CF6"
+PURPLE_SHADE = "#6137C9"
+BLUE = "#2EA7F0"
+BLUE_SHADE = "#1A78B8"
+TILE = "#E6F3FA"
+TILE_SHADE = "#B9D7E8"
+BADGE = "#FFD23F"
+DISABLED = "#C4C4C4"
+
+
+def rect(amin=(0.5, 0.5), amax=None, pos=(0, 0), size=(0, 0), pivot=(0.5, 0.5)):
+    amax = amin if amax is None else amax
+    return {"type": "RectTransform", "AnchorMin": list(amin), "AnchorMax": list(amax),
+            "AnchoredPosition": list(pos), "SizeDelta": list(size), "Pivot": list(pivot)}
+
+
+def stretch(inset=0):
+    return rect((0, 0), (1, 1), (0, 0), (-2 * inset, -2 * inset))
+
+
+def image(color, radius=0, raycast=False, **extra):
+    c = {"type": "Image", "Color": color, "CornerRadius": radius, "RaycastTarget": raycast}
+    c.update(extra)
+    return c
+
+
+def icon(path, color=WHITE):
+    return image(color, 0, Sprite={"$asset": path}, PreserveAspect=True)
+
+
+def label(text, size, color=WHITE, bold=True, align="MiddleCenter"):
+    return {"type": "Label", "Text": text, "FontSize": size, "Bold": bold, "Color": color,
+            "Alignment": align, "RaycastTarget": False}
+
+
+def obj(name, *components, children=None, id=None, active=None, **extra):
+    o = {"name": name, "components": list(components)}
+    if id:
+        o["id"] = id
+    if active is not None:
+        o["active"] = active
+    o.update(extra)
+    if children:
+        o["children"] = children
+    return o
+
+
+def ref(id, component=None):
+    r = {"$ref": id}
+    if component:
+        r["component"] = component
+    return r
+
+
+def call(target_id, component, method):
+    return {"Target": ref(target_id, component), "Method": method}
+
+
+def ribbon(text, width=560, y=10):
+    return obj("Ribbon", rect((0.5, 1), pos=(0, y), size=(width, 116)), image(RIBBON_SHADE, 46),
+               children=[obj("Face", rect((0, 0), (1, 1), (0, 7), (0, -7)), image(RIBBON, 46),
+                             children=[obj("Title", stretch(), label(text, 58))])])
+
+
+def ad_badge(corner=(1, 1)):
+    """The corner tag every rewarded button wears: a play screen on yellow."""
+    return obj("AdBadge", rect(corner, pos=(-14 if corner[0] == 1 else 14, -6), size=(74, 50)), image(BADGE, 16),
+               children=[obj("Glyph", rect(pos=(0, 0), size=(46, 40)), icon("icons/ad.png", INK))])
+
+
+def chunky(name, id, pos, size, color, shade, children, calls=None, anchor=(0.5, 0.5), pivot=(0.5, 0.5),
+           extra=None, fades=False):
+    """A raised button: a darker base under the face; the face takes the press and disabled tint."""
+    radius = min(size[1] / 2, 36)
+    comps = [rect(anchor, pos=pos, size=size, pivot=pivot), image(shade, radius, raycast=True),
+             {"type": "Button", "TargetGraphic": ref(id + "Face", "Image"),
+              "PressedColor": "#D6D6D6", "DisabledColor": DISABLED,
+              "OnClick": {"Calls": calls or []}}]
+    if fades:
+        comps += [{"type": "CanvasGroup"}, {"type": "ButtonDisabledLook"}]
+    comps += extra or []
+    return obj(name, *comps, id=id,
+               children=[obj("Face", rect((0, 0), (1, 1), (0, 7), (0, -7)), image(color, radius), id=id + "Face",
+                             children=children)])
+
+
+def write(rel, data):
+    path = os.path.join(ROOT, rel)
+    os.makedirs(os.path.dirname(path), exist_ok=True)
+    with open(path, "w") as f:
+        json.dump(data, f, indent=2)
+        f.write("\n")
+
+
+# --- upgrade panel: four cards on a sheet at the bottom of the screen ----------------------------
+
+CARDS = [  # id, component, title, icon, header colour
+    ("cardEarn", "EarnUpgrader", "INCOME", "icons/earn.png", "#FFB627"),
+    ("cardPump", "PumpUpgrader", "PUMP", "icons/pump.png", "#8E6CF0"),
+    ("cardTank", "_GAME.Scripts.Upgrades.OilTankUpgrader", "TANK", "icons/capacity.png", "#F47B3C"),
+    ("cardSpeed", "_GAME.Scripts.Upgrades.PlayerSpeedUpgrader", "SPEED", "icons/speed.png", "#2EA7F0"),
+]
+CARD_W, CARD_H, CARD_GAP = 238, 478, 12
+
+
+def upgrade_card(i, id, component, title, icon_path, colour):
+    x = (i - 1.5) * (CARD_W + CARD_GAP)
+    top = CARD_H / 2
+    card_component = {"type": component,
+                      "_max": ref(id + "Max"), "_moneyText": ref(id + "Price", "Label"),
+                      "_description": ref(id + "Text", "Label"), "_level": ref(id + "Level", "Label"),
+                      "_button": ref(id + "Buy", "Button"), "_rewardButton": ref(id + "Ad", "Button")}
+    return obj(title.title(), rect(pos=(x, -16), size=(CARD_W, CARD_H)), image(TILE_SHADE, 34), card_component, id=id,
+               children=[
+                   obj("Face", rect((0, 0), (1, 1), (0, 6), (0, -6)), image(TILE, 34)),
+                   obj("Header", rect((0, 1), (1, 1), (0, 0), (0, 148), (0.5, 1)), image(colour, 34),
+                       children=[obj("Square", rect((0, 0), (1, 0), (0, 0), (0, 40), (0.5, 0)), image(colour)),
+                                 obj("Disc", rect(pos=(0, 0), size=(116, 116)), image(WHITE, 58),
+                                     children=[obj("Icon", rect(size=(80, 80)), icon(icon_path))])]),
+                   obj("Title", rect(pos=(0, top - 180), size=(CARD_W, 46)), label(title, 34, INK)),
+                   obj("LevelPill", rect(pos=(0, top - 230), size=(124, 46)), image(INK, 23),
+                       children=[obj("Level", stretch(), label("lvl 1", 28), id=id + "Level")]),
+                   obj("Text", rect(pos=(0, top - 283), size=(CARD_W - 12, 48)), label("+ 1", 30, INK, bold=False), id=id + "Text"),
+                   obj("PriceRow", rect(pos=(0, top - 338), size=(CARD_W - 20, 50)), children=[
+                       obj("Coin", rect((0, 0.5), pos=(44, 0), size=(48, 48)), icon("icons/coin.png")),
+                       obj("Price", rect((0, 0), (1, 1), (30, 0), (-60, 0)), label("0", 42, INK), id=id + "Price"),
+                   ]),
+                   chunky("Buy", id + "Buy", (0, -CARD_H / 2 + 55), (206, 90), GREEN, GREEN_SHADE,
+                          [obj("Label", stretch(), label("UPGRADE", 34))],
+                          [call(id, component, "UI_Upgrade")]),
+                   chunky("Advert", id + "Ad", (0, -CARD_H / 2 + 55), (206, 90), PURPLE, PURPLE_SHADE,
+                          [obj("Label", stretch(), label("FREE", 38)), ad_badge()],
+                          [call(id, component, "UI_Reward")], fades=True),
+                   obj("Max", rect(pos=(0, -CARD_H / 2 + 85), size=(214, 162)), image("#FFF1C9", 30, raycast=True), id=id + "Max",
+                       active=False,
+                       children=[obj("Label", rect(pos=(0, 14), size=(214, 80)), label("MAX", 60, RIBBON_SHADE)),
+                                 obj("Sub", rect(pos=(0, -38), size=(214, 36)), label("fully upgraded", 24, INK, bold=False))]),
+               ])
+
+
+upgrade_panel = {"object": obj(
+    "UpgradePanel",
+    {"type": "Canvas", "SortOrder": 20}, stretch(), {"type": "BoatUpgradeUIOverseer"},
+    {"type": "PunchOnEnable", "_target": ref("upgradeSheet", "RectTransform"), "_punch": 0.06},
+    active=False,
+    children=[obj("Sheet", rect((0, 0), (1, 0), (0, 24), (-36, 600), (0.5, 0)), image(CARD, 56, raycast=True), id="upgradeSheet",
+                  children=[ribbon("UPGRADES", 520, 6)] + [upgrade_card(i, *c) for i, c in enumerate(CARDS)])])}
+
+# --- boat shop -----------------------------------------------------------------------------------
+
+SHOP_CARD_W, SHOP_CARD_H = 1000, 340
+STATS = [  # component, icon
+    ("BoatSkinSpeedDisplay", "icons/speed.png"),
+    ("BoatSkinCapacityDisplay", "icons/capacity.png"),
+    ("BoatSkinEarnDisplay", "icons/earn.png"),
+    ("BoatSkinSizeDisplay", "icons/pump.png"),
+]
+RIGHT_X = 340           # the stats and buttons start here, right of the picture
+RIGHT_W = SHOP_CARD_W - RIGHT_X - 24
+
+
+def stat_chip(i, component, icon_path):
+    w = (RIGHT_W - 3 * 12) / 4
+    x = RIGHT_X + i * (w + 12)
+    return obj(component.replace("BoatSkin", "").replace("Display", ""),
+               rect((0, 1), pos=(x, -30), size=(w, 100), pivot=(0, 1)), image(WHITE, 26),
+               {"type": component, "_speedText": ref("stat" + str(i), "Label")},
+               children=[obj("Icon", rect((0, 0.5), pos=(38, 0), size=(54, 54)), icon(icon_path)),
+                         obj("Value", rect((0, 0), (1, 1), (32, 0), (-70, 0)), label("0", 36, INK), id="stat" + str(i))])
+
+
+def shop_button(name, id, x, w, color, shade, part, children, fades=False):
+    return chunky(name, id, (RIGHT_X + x, 26), (w, 108), color, shade, children,
+                  anchor=(0, 0), pivot=(0, 0), fades=fades,
+                  extra=[dict(part, _button=ref(id, "Button"))])
+
+
+shop_card = {"object": obj(
+    "BoatCard",
+    rect(size=(SHOP_CARD_W, SHOP_CARD_H)), image(TILE_SHADE, 40),
+    {"type": "BoatGeneralSkinDisplay", "_boatImage": ref("picture", "Image")},
+    children=[
+        obj("Face", rect((0, 0), (1, 1), (0, 7), (0, -7)), image(TILE, 40)),
+        obj("PictureTile", rect((0, 0.5), pos=(24, 4), size=(296, 290), pivot=(0, 0.5)), image("#CDEBF7", 34), children=[
+            obj("Picture", rect(pos=(0, -4), size=(276, 190)), icon("icons/boat_skiff.png"), id="picture"),
+        ]),
+    ] + [stat_chip(i, *s) for i, s in enumerate(STATS)] + [
+        obj("Sailing", rect((0, 0), pos=(RIGHT_X, 26), size=(RIGHT_W, 108), pivot=(0, 0)), image("#DDF6E2", 36),
+            {"type": "BoatSkinEquipImage"}, children=[
+                obj("Tick", rect((0, 0.5), pos=(150, 0), size=(70, 70)), image(GREEN, 35), children=[
+                    obj("Glyph", rect(size=(46, 46)), icon("icons/check.png"))]),
+                obj("Label", rect((0, 0), (1, 1), (40, 0), (-80, 0)), label("SAILING", 44, GREEN_SHADE)),
+            ]),
+        shop_button("Equip", "equip", 0, RIGHT_W, GREEN, GREEN_SHADE, {"type": "BoatSkinEquipButton"},
+                    [obj("Label", stretch(), label("EQUIP", 48))]),
+        shop_button("TryOn", "tryOn", 0, 186, BLUE, BLUE_SHADE, {"type": "BoatSkinPreviewButton"},
+                    [obj("Eye", rect((0, 0.5), pos=(46, 0), size=(52, 52)), icon("icons/eye.png")),
+                     obj("Label", rect((0, 0), (1, 1), (30, 0), (-70, 0)), label("TRY", 38))]),
+        shop_button("Buy", "buy", 186 + 12, 236, GREEN, GREEN_SHADE, {"type": "BoatSkinOpenButton", "_priceText": ref("price", "Label")},
+                    [obj("Coin", rect((0, 0.5), pos=(44, 0), size=(54, 54)), icon("icons/coin.png")),
+                     obj("Price", rect((0, 0), (1, 1), (32, 0), (-76, 0)), label("0", 42), id="price")], fades=True),
+        shop_button("Advert", "advert", 186 + 12 + 236 + 12, RIGHT_W - 186 - 236 - 24, PURPLE, PURPLE_SHADE,
+                    {"type": "BoatSkinRewardOpenButton"},
+                    [obj("Label", stretch(), label("FREE", 42)), ad_badge()], fades=True),
+    ])}
+
+shop = {"object": obj(
+    "BoatShop",
+    {"type": "Canvas", "SortOrder": 30}, stretch(),
+    {"type": "BoatSkinsUI", "_displayPrefab": {"$template": "templates/upgrades/BoatShopCard.json"},
+     "_displaysParent": ref("shopCards", "RectTransform")},
+    {"type": "PunchOnEnable", "_target": ref("shopSheet", "RectTransform"), "_punch": 0.05},
+    id="shop", active=False,
+    children=[
+        # light enough that the boat at the berth stays in view above the sheet
+        obj("Backdrop", stretch(), image("#06182440", 0, raycast=True)),
+        obj("Sheet", rect((0, 0), (1, 0), (0, 24), (-36, 1300), (0.5, 0)), image(CARD, 56, raycast=True), id="shopSheet", children=[
+            ribbon("BOATS", 480, 6),
+            obj("Cards", rect((0, 0), (1, 1), (0, -44), (-44, -132)), {"type": "CardColumn", "Padding": 8, "Spacing": 26}, id="shopCards"),
+            obj("Close", rect((1, 1), pos=(-18, 40), size=(112, 112), pivot=(1, 1)), image(INK, 56, raycast=True),
+                {"type": "Button", "PressedColor": "#B0B0B0", "OnClick": {"Calls": [call("shop", "BoatSkinsUI", "Close")]}},
+                children=[obj("Inner", rect(size=(92, 92)), image("#E84A3C", 46),
+                              children=[obj("Mark", stretch(), label("X", 50))])]),
+        ]),
+    ])}
+
+# --- input hint ----------------------------------------------------------------------------------
+
+hand_swipe = {"Name": "handSwipe", "Length": 1.6, "Loop": True, "Curves": [
+    {"Path": "Hand", "Component": "RectTransform", "Property": "AnchoredPosition.X",
+     "Keys": [{"Time": 0, "Value": -150}, {"Time": 0.8, "Value": 150}, {"Time": 1.6, "Value": -150}]},
+    {"Path": "Hand", "Component": "RectTransform", "Property": "AnchoredPosition.Y",
+     "Keys": [{"Time": 0, "Value": -300}, {"Time": 0.4, "Value": -250}, {"Time": 0.8, "Value": -300},
+              {"Time": 1.2, "Value": -250}, {"Time": 1.6, "Value": -300}]},
+]}
+
+start_hint = {"object": obj(
+    "StartScreenTutorial",
+    {"type": "Canvas", "SortOrder": 40}, stretch(),
+    # the whole screen takes the first touch: the hint ends there and then
+    image("#00000001", 0, raycast=True),
+    {"type": "StartScreenTutorial"},
+    {"type": "Bluewake.Engine.Animation.AnimationPlayer", "Clip": hand_swipe, "PlayAutomatically": True},
+    children=[
+        obj("Pill", rect(pos=(0, -520), size=(640, 110)), image("#1D3B4FCC", 55),
+            children=[obj("Label", stretch(), label("HOLD & DRAG TO STEER", 44))]),
+        obj("Track", rect(pos=(0, -330), size=(420, 16)), image("#FFFFFF80", 8)),
+        obj("Hand", rect(pos=(-150, -300), size=(160, 200), pivot=(0.45, 0.9)), icon("icons/hand.png")),
+    ])}
+
+free_money = {"object": obj(
+    "FreeMoneyDebugButton",
+    rect((0, 0), pos=(560, 0), size=(260, 100), pivot=(0, 0)), image("#2E9E5BE6", 24, raycast=True),
+    {"type": "FreeMoneyDebugButton"},
+    {"type": "Button", "OnClick": {"Calls": [call("freeMoney", "FreeMoneyDebugButton", "GiveMoney")]}},
+    id="freeMoney",
+    children=[obj("Coin", rect((0, 0.5), pos=(46, 0), size=(56, 56)), icon("icons/coin.png")),
+              obj("Label", rect((0, 0), (1, 1), (30, 0), (-70, 0)), label("+1000", 36))])}
+
+# --- docks ---------------------------------------------------------------------------------------
+
+WOOD = "#B07A4A"
+WOOD_DARK = "#8A5A2B"
+POST = "#6E4A2A"
+
+
+def mesh(name, pos, scale, color, shape="box", rotation=None, transparent=False):
+    r = {"type": "MeshRenderer", "Shape": shape, "Color": color}
+    if transparent:
+        r["Transparent"] = True
+    o = {"name": name, "position": list(pos), "scale": list(scale), "components": [r]}
+    if rotation:
+        o["rotation"] = list(rotation)
+    return o
+
+
+def hud_badge(name, id, target, offset, colour, glyph, size=96):
+    """A round HUD badge floating over a point of the dock."""
+    return obj(name + "Canvas", {"type": "Canvas", "SortOrder": 5}, stretch(), children=[
+        obj(name, rect(size=(size, size)), image(colour, size / 2),
+            {"type": "ScreenPointFollower", "_target": ref(target), "_offset": list(offset)}, id=id,
+            children=[obj("Glyph", rect(size=(size * 0.62, size * 0.62)), glyph)])])
+
+
+upgrade_dock = {"object": {
+    "name": "UpgradeDock",
+    "components": [
+        {"type": "BoxCollider", "IsTrigger": True, "Center": [0, 0.5, 0], "Size": [8, 3, 8]},
+        {"type": "BoatUpgradeZone"},
+    ],
+    "children": [
+        # the water the boat stops on, marked so it reads as a place to go
+        mesh("Pad", (0, 0.03, 0), (7.2, 0.02, 7.2), "#7CF2FF55", "cylinder", transparent=True),
+        mesh("PadRim", (0, 0.02, 0), (7.8, 0.015, 7.8), "#FFFFFF66", "cylinder", transparent=True),
+        mesh("Pier", (-4.6, 0.15, 0), (2.2, 0.4, 7.0), WOOD),
+        mesh("PostA", (-3.6, 0.4, 3.2), (0.4, 1.2, 0.4), POST, "cylinder"),
+        mesh("PostB", (-3.6, 0.4, -3.2), (0.4, 1.2, 0.4), POST, "cylinder"),
+        mesh("Shed", (-5.0, 1.1, 0.8), (1.8, 1.6, 2.6), "#5FA8E8"),
+        mesh("ShedRoof", (-5.0, 2.0, 0.8), (2.2, 0.25, 3.0), "#F6D36B"),
+        mesh("Door", (-4.08, 0.85, 0.8), (0.06, 1.1, 0.9), "#2B4C6E"),
+        mesh("Crane", (-4.4, 1.7, -2.4), (0.25, 3.0, 0.25), "#FFC21A", "cylinder"),
+        mesh("CraneArm", (-3.4, 3.1, -2.4), (2.2, 0.2, 0.2), "#FFC21A"),
+        mesh("Hook", (-2.4, 2.6, -2.4), (0.08, 0.9, 0.08), "#3A3A44", "cylinder"),
+        mesh("BuoyA", (3.6, 0.2, 3.6), (0.6, 0.9, 0.6), "#3CCB5A", "cylinder"),
+        mesh("BuoyB", (3.6, 0.2, -3.6), (0.6, 0.9, 0.6), "#3CCB5A", "cylinder"),
+        {"id": "upgradeSign", "name": "SignPoint", "position": [-5.0, 2.4, 0.8]},
+        hud_badge("Badge", "upgradeBadge", "upgradeSign", (0, 1.6, 0), "#2EA7F0", icon("icons/wrench.png")),
+    ],
+}}
+
+sign_bounce = {"Name": "signBounce", "Length": 0.8, "Loop": True, "Curves": [
+    {"Path": "Board", "Component": "Transform", "Property": "LocalPosition.Y",
+     "Keys": [{"Time": 0, "Value": 3.0}, {"Time": 0.4, "Value": 3.5}, {"Time": 0.8, "Value": 3.0}]},
+    {"Path": "Board", "Component": "Transform", "Property": "LocalScale.X",
+     "Keys": [{"Time": 0, "Value": 2.4}, {"Time": 0.4, "Value": 2.7}, {"Time": 0.8, "Value": 2.4}]},
+]}
+
+boat_change_dock = {"object": {
+    "name": "BoatChangeDock",
+    "components": [
+        {"type": "BoxCollider", "IsTrigger": True, "Center": [0, 0.5, 0], "Size": [6, 3, 6]},
+        {"type": "BoatSkinChangeZone", "_boundAnimator": ref("dockSign", "Animator"), "_boatPosition": ref("berth"),
+         "_alarm": ref("dockAlarm", "Image"), "_vcamera": ref("dockCamera", "VirtualCamera")},
+    ],
+    "children": [
+        mesh("Pad", (0, 0.03, 0), (5.6, 0.02, 5.6), "#FFD23F44", "cylinder", transparent=True),
+        # a boathouse open to the east: the boat sails in and rests under its roof
+        mesh("Floor", (-3.8, 0.15, 0), (1.6, 0.4, 6.4), WOOD),
+        mesh("JettyNorth", (0, 0.15, 3.0), (7.6, 0.4, 1.2), WOOD),
+        mesh("JettySouth", (0, 0.15, -3.0), (7.6, 0.4, 1.2), WOOD),
+        mesh("BackWall", (-4.3, 1.3, 0), (0.3, 2.4, 6.2), "#F4F1E8"),
+        mesh("PostNE", (3.4, 1.2, 3.0), (0.35, 2.2, 0.35), POST, "cylinder"),
+        mesh("PostSE", (3.4, 1.2, -3.0), (0.35, 2.2, 0.35), POST, "cylinder"),
+        mesh("PostNW", (-3.6, 1.2, 3.0), (0.35, 2.2, 0.35), POST, "cylinder"),
+        mesh("PostSW", (-3.6, 1.2, -3.0), (0.35, 2.2, 0.35), POST, "cylinder"),
+        mesh("RoofNorth", (0, 2.55, 1.7), (8.0, 0.22, 3.6), "#E8553D", rotation=(-18, 0, 0)),
+        mesh("RoofSouth", (0, 2.55, -1.7), (8.0, 0.22, 3.6), "#E8553D", rotation=(18, 0, 0)),
+        mesh("Ridge", (0, 3.1, 0), (8.2, 0.25, 0.4), "#B93A26"),
+        {"id": "dockSign", "name": "Sign", "position": [0, 0, 0],
+         "components": [{"type": "Bluewake.Engine.Animation.AnimationPlayer", "Clip": sign_bounce},
+                        {"type": "Bluewake.Engine.Animation.Animator", "DefaultState": "signBounce"}],
+         "children": [mesh("Board", (3.6, 3.0, 0), (2.4, 1.1, 0.2), "#FFD23F", rotation=(0, 90, 0))]},
+        # the berth faces the open water, so the boat is seen from its bow
+        {"id": "berth", "name": "Berth", "position": [0.4, 0, 0], "rotation": [0, 90, 0]},
+        {"id": "dockCamera", "name": "DockCamera", "position": [9.5, 7.5, -6.5], "rotation": [30, -55, 0],
+         "components": [{"type": "VirtualCamera", "Priority": 1, "FieldOfView": 40}]},
+        {"id": "dockAlarmPoint", "name": "AlarmPoint", "position": [3.6, 4.4, 0]},
+        obj("AlarmCanvas", {"type": "Canvas", "SortOrder": 5}, stretch(), children=[
+            {"name": "Alarm", "id": "dockAlarm", "active": False,
+             "components": [rect(size=(92, 92)), image("#E84A3C", 46),
+                            {"type": "ScreenPointFollower", "_target": ref("dockAlarmPoint"), "_offset": [0, 0.4, 0]},
+                            {"type": "PunchOnEnable", "_punch": 0.3}],
+             "children": [obj("Mark", stretch(), label("!", 66))]},
+        ]),
+    ],
+}}
+
+write("templates/upgrades/UpgradePanel.json", upgrade_panel)
+write("templates/upgrades/BoatShop.json", shop)
+write("templates/upgrades/BoatShopCard.json", shop_card)
+write("templates/upgrades/StartScreenTutorial.json", start_hint)
+write("templates/upgrades/FreeMoneyDebugButton.json", free_money)
+write("templates/level/UpgradeDock.json", upgrade_dock)
+write("templates/level/BoatChangeDock.json", boat_change_dock)
