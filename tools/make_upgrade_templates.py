@@ -172,7 +172,7 @@ upgrade_panel = {"object": obj(
 
 # --- boat shop -----------------------------------------------------------------------------------
 
-SHOP_CARD_W, SHOP_CARD_H = 1000, 340
+SHOP_CARD_W, SHOP_CARD_H = 1000, 300
 STATS = [  # component, icon
     ("BoatSkinSpeedDisplay", "icons/speed.png"),
     ("BoatSkinCapacityDisplay", "icons/capacity.png"),
@@ -187,14 +187,14 @@ def stat_chip(i, component, icon_path):
     w = (RIGHT_W - 3 * 12) / 4
     x = RIGHT_X + i * (w + 12)
     return obj(component.replace("BoatSkin", "").replace("Display", ""),
-               rect((0, 1), pos=(x, -30), size=(w, 100), pivot=(0, 1)), image(WHITE, 26),
+               rect((0, 1), pos=(x, -26), size=(w, 92), pivot=(0, 1)), image(WHITE, 26),
                {"type": component, "_speedText": ref("stat" + str(i), "Label")},
                children=[obj("Icon", rect((0, 0.5), pos=(38, 0), size=(54, 54)), icon(icon_path)),
                          obj("Value", rect((0, 0), (1, 1), (32, 0), (-70, 0)), label("0", 36, INK), id="stat" + str(i))])
 
 
 def shop_button(name, id, x, w, color, shade, part, children, fades=False):
-    return chunky(name, id, (RIGHT_X + x, 26), (w, 108), color, shade, children,
+    return chunky(name, id, (RIGHT_X + x, 24), (w, 100), color, shade, children,
                   anchor=(0, 0), pivot=(0, 0), fades=fades,
                   extra=[dict(part, _button=ref(id, "Button"))])
 
@@ -205,11 +205,11 @@ shop_card = {"object": obj(
     {"type": "BoatGeneralSkinDisplay", "_boatImage": ref("picture", "Image")},
     children=[
         obj("Face", rect((0, 0), (1, 1), (0, 7), (0, -7)), image(TILE, 40)),
-        obj("PictureTile", rect((0, 0.5), pos=(24, 4), size=(296, 290), pivot=(0, 0.5)), image("#CDEBF7", 34), children=[
+        obj("PictureTile", rect((0, 0.5), pos=(24, 4), size=(296, 252), pivot=(0, 0.5)), image("#CDEBF7", 34), children=[
             obj("Picture", rect(pos=(0, -4), size=(276, 190)), icon("icons/boat_skiff.png"), id="picture"),
         ]),
     ] + [stat_chip(i, *s) for i, s in enumerate(STATS)] + [
-        obj("Sailing", rect((0, 0), pos=(RIGHT_X, 26), size=(RIGHT_W, 108), pivot=(0, 0)), image("#DDF6E2", 36),
+        obj("Sailing", rect((0, 0), pos=(RIGHT_X, 24), size=(RIGHT_W, 100), pivot=(0, 0)), image("#DDF6E2", 36),
             {"type": "BoatSkinEquipImage"}, children=[
                 obj("Tick", rect((0, 0.5), pos=(150, 0), size=(70, 70)), image(GREEN, 35), children=[
                     obj("Glyph", rect(size=(46, 46)), icon("icons/check.png"))]),
@@ -238,7 +238,7 @@ shop = {"object": obj(
     children=[
         # light enough that the boat at the berth stays in view above the sheet
         obj("Backdrop", stretch(), image("#06182440", 0, raycast=True)),
-        obj("Sheet", rect((0, 0), (1, 0), (0, 24), (-36, 1300), (0.5, 0)), image(CARD, 56, raycast=True), id="shopSheet", children=[
+        obj("Sheet", rect((0, 0), (1, 0), (0, 24), (-36, 1130), (0.5, 0)), image(CARD, 56, raycast=True), id="shopSheet", children=[
             ribbon("BOATS", 480, 6),
             obj("Cards", rect((0, 0), (1, 1), (0, -44), (-44, -132)), {"type": "CardColumn", "Padding": 8, "Spacing": 26}, id="shopCards"),
             obj("Close", rect((1, 1), pos=(-18, 40), size=(112, 112), pivot=(1, 1)), image(INK, 56, raycast=True),
@@ -309,70 +309,67 @@ def hud_badge(name, id, target, offset, colour, glyph, size=96):
 upgrade_dock = {"object": {
     "name": "UpgradeDock",
     "components": [
-        {"type": "BoxCollider", "IsTrigger": True, "Center": [0, 0.5, 0], "Size": [8, 3, 8]},
+        {"type": "BoxCollider", "IsTrigger": True, "Center": [0, 0.5, 0], "Size": [6, 3, 6]},
         {"type": "BoatUpgradeZone"},
     ],
     "children": [
         # the water the boat stops on, marked so it reads as a place to go
-        mesh("Pad", (0, 0.03, 0), (7.2, 0.02, 7.2), "#7CF2FF55", "cylinder", transparent=True),
-        mesh("PadRim", (0, 0.02, 0), (7.8, 0.015, 7.8), "#FFFFFF66", "cylinder", transparent=True),
-        mesh("Pier", (-4.6, 0.15, 0), (2.2, 0.4, 7.0), WOOD),
-        mesh("PostA", (-3.6, 0.4, 3.2), (0.4, 1.2, 0.4), POST, "cylinder"),
-        mesh("PostB", (-3.6, 0.4, -3.2), (0.4, 1.2, 0.4), POST, "cylinder"),
-        mesh("Shed", (-5.0, 1.1, 0.8), (1.8, 1.6, 2.6), "#5FA8E8"),
-        mesh("ShedRoof", (-5.0, 2.0, 0.8), (2.2, 0.25, 3.0), "#F6D36B"),
-        mesh("Door", (-4.08, 0.85, 0.8), (0.06, 1.1, 0.9), "#2B4C6E"),
-        mesh("Crane", (-4.4, 1.7, -2.4), (0.25, 3.0, 0.25), "#FFC21A", "cylinder"),
-        mesh("CraneArm", (-3.4, 3.1, -2.4), (2.2, 0.2, 0.2), "#FFC21A"),
-        mesh("Hook", (-2.4, 2.6, -2.4), (0.08, 0.9, 0.08), "#3A3A44", "cylinder"),
-        mesh("BuoyA", (3.6, 0.2, 3.6), (0.6, 0.9, 0.6), "#3CCB5A", "cylinder"),
-        mesh("BuoyB", (3.6, 0.2, -3.6), (0.6, 0.9, 0.6), "#3CCB5A", "cylinder"),
-        {"id": "upgradeSign", "name": "SignPoint", "position": [-5.0, 2.4, 0.8]},
-        hud_badge("Badge", "upgradeBadge", "upgradeSign", (0, 1.6, 0), "#2EA7F0", icon("icons/wrench.png")),
+        mesh("PadRim", (0, 0.02, 0), (6.4, 0.015, 6.4), "#FFFFFF70", "cylinder", transparent=True),
+        mesh("Pad", (0, 0.03, 0), (5.8, 0.02, 5.8), "#5BD8F0AA", "cylinder", transparent=True),
+        mesh("Pier", (-3.9, 0.15, 0), (1.6, 0.4, 5.6), WOOD),
+        mesh("PostA", (-3.2, 0.4, 2.6), (0.35, 1.2, 0.35), POST, "cylinder"),
+        mesh("PostB", (-3.2, 0.4, -2.6), (0.35, 1.2, 0.35), POST, "cylinder"),
+        mesh("Shed", (-4.3, 1.0, 0.9), (1.3, 1.4, 2.2), "#5FA8E8"),
+        mesh("ShedRoof", (-4.3, 1.8, 0.9), (1.7, 0.22, 2.6), "#F6D36B"),
+        mesh("Door", (-3.62, 0.75, 0.9), (0.06, 0.9, 0.8), "#2B4C6E"),
+        mesh("Crane", (-4.0, 1.4, -1.6), (0.22, 2.4, 0.22), "#FFC21A", "cylinder"),
+        mesh("CraneArm", (-3.2, 2.55, -1.6), (1.8, 0.18, 0.18), "#FFC21A"),
+        mesh("Hook", (-2.4, 2.1, -1.6), (0.07, 0.8, 0.07), "#3A3A44", "cylinder"),
+        mesh("BuoyA", (2.6, 0.2, 2.6), (0.5, 0.8, 0.5), GREEN, "cylinder"),
+        mesh("BuoyB", (2.6, 0.2, -2.6), (0.5, 0.8, 0.5), GREEN, "cylinder"),
+        {"id": "upgradeSign", "name": "SignPoint", "position": [-4.3, 2.0, 0.9]},
+        hud_badge("Badge", "upgradeBadge", "upgradeSign", (0, 1.2, 0), "#2EA7F0", icon("icons/wrench.png"), 84),
     ],
 }}
 
 sign_bounce = {"Name": "signBounce", "Length": 0.8, "Loop": True, "Curves": [
     {"Path": "Board", "Component": "Transform", "Property": "LocalPosition.Y",
      "Keys": [{"Time": 0, "Value": 3.0}, {"Time": 0.4, "Value": 3.5}, {"Time": 0.8, "Value": 3.0}]},
-    {"Path": "Board", "Component": "Transform", "Property": "LocalScale.X",
-     "Keys": [{"Time": 0, "Value": 2.4}, {"Time": 0.4, "Value": 2.7}, {"Time": 0.8, "Value": 2.4}]},
 ]}
 
+# local frame: the berth opens to +x, the shed stands at the back (-x)
 boat_change_dock = {"object": {
     "name": "BoatChangeDock",
     "components": [
-        {"type": "BoxCollider", "IsTrigger": True, "Center": [0, 0.5, 0], "Size": [6, 3, 6]},
+        {"type": "BoxCollider", "IsTrigger": True, "Center": [0.8, 0.5, 0], "Size": [5.6, 3, 3.4]},
         {"type": "BoatSkinChangeZone", "_boundAnimator": ref("dockSign", "Animator"), "_boatPosition": ref("berth"),
          "_alarm": ref("dockAlarm", "Image"), "_vcamera": ref("dockCamera", "VirtualCamera")},
     ],
     "children": [
-        mesh("Pad", (0, 0.03, 0), (5.6, 0.02, 5.6), "#FFD23F44", "cylinder", transparent=True),
-        # a boathouse open to the east: the boat sails in and rests under its roof
-        mesh("Floor", (-3.8, 0.15, 0), (1.6, 0.4, 6.4), WOOD),
-        mesh("JettyNorth", (0, 0.15, 3.0), (7.6, 0.4, 1.2), WOOD),
-        mesh("JettySouth", (0, 0.15, -3.0), (7.6, 0.4, 1.2), WOOD),
-        mesh("BackWall", (-4.3, 1.3, 0), (0.3, 2.4, 6.2), "#F4F1E8"),
-        mesh("PostNE", (3.4, 1.2, 3.0), (0.35, 2.2, 0.35), POST, "cylinder"),
-        mesh("PostSE", (3.4, 1.2, -3.0), (0.35, 2.2, 0.35), POST, "cylinder"),
-        mesh("PostNW", (-3.6, 1.2, 3.0), (0.35, 2.2, 0.35), POST, "cylinder"),
-        mesh("PostSW", (-3.6, 1.2, -3.0), (0.35, 2.2, 0.35), POST, "cylinder"),
-        mesh("RoofNorth", (0, 2.55, 1.7), (8.0, 0.22, 3.6), "#E8553D", rotation=(-18, 0, 0)),
-        mesh("RoofSouth", (0, 2.55, -1.7), (8.0, 0.22, 3.6), "#E8553D", rotation=(18, 0, 0)),
-        mesh("Ridge", (0, 3.1, 0), (8.2, 0.25, 0.4), "#B93A26"),
-        {"id": "dockSign", "name": "Sign", "position": [0, 0, 0],
+        mesh("Slot", (0.6, 0.03, 0), (5.8, 0.02, 3.2), "#FFD23F66", transparent=True),
+        mesh("JettyNorth", (0.6, 0.15, 2.2), (6.4, 0.4, 1.0), WOOD),
+        mesh("JettySouth", (0.6, 0.15, -2.2), (6.4, 0.4, 1.0), WOOD),
+        mesh("BackDeck", (-3.0, 0.15, 0), (1.2, 0.4, 5.4), WOOD),
+        mesh("PostNorth", (3.7, 0.5, 2.2), (0.35, 1.3, 0.35), POST, "cylinder"),
+        mesh("PostSouth", (3.7, 0.5, -2.2), (0.35, 1.3, 0.35), POST, "cylinder"),
+        mesh("Shed", (-4.6, 1.1, 0), (2.0, 1.8, 4.6), "#F4F1E8"),
+        mesh("ShedRoof", (-4.6, 2.15, 0), (2.5, 0.3, 5.1), "#E8553D"),
+        mesh("ShedDoor", (-3.58, 0.9, 0), (0.06, 1.3, 1.6), "#8A5A2B"),
+        mesh("Mast", (-4.6, 2.6, 0), (0.16, 1.2, 0.16), POST, "cylinder"),
+        {"id": "dockSign", "name": "Sign", "position": [-4.6, 0, 0],
          "components": [{"type": "Bluewake.Engine.Animation.AnimationPlayer", "Clip": sign_bounce},
                         {"type": "Bluewake.Engine.Animation.Animator", "DefaultState": "signBounce"}],
-         "children": [mesh("Board", (3.6, 3.0, 0), (2.4, 1.1, 0.2), "#FFD23F", rotation=(0, 90, 0))]},
-        # the berth faces the open water, so the boat is seen from its bow
-        {"id": "berth", "name": "Berth", "position": [0.4, 0, 0], "rotation": [0, 90, 0]},
-        {"id": "dockCamera", "name": "DockCamera", "position": [9.5, 7.5, -6.5], "rotation": [30, -55, 0],
+         "children": [mesh("Board", (0, 3.0, 0), (1.2, 1.2, 1.2), "#FFD23F", "sphere")]},
+        # the boat rests facing the open water, so it leaves bow first
+        {"id": "berth", "name": "Berth", "position": [-0.6, 0, 0], "rotation": [0, 90, 0]},
+        # looks back at the berth from the water, the boat in the top third above the shop's sheet
+        {"id": "dockCamera", "name": "DockCamera", "position": [13.0, 12.5, 0], "rotation": [51, -90, 0],
          "components": [{"type": "VirtualCamera", "Priority": 1, "FieldOfView": 40}]},
-        {"id": "dockAlarmPoint", "name": "AlarmPoint", "position": [3.6, 4.4, 0]},
+        {"id": "dockAlarmPoint", "name": "AlarmPoint", "position": [-4.6, 4.2, 0]},
         obj("AlarmCanvas", {"type": "Canvas", "SortOrder": 5}, stretch(), children=[
             {"name": "Alarm", "id": "dockAlarm", "active": False,
              "components": [rect(size=(92, 92)), image("#E84A3C", 46),
-                            {"type": "ScreenPointFollower", "_target": ref("dockAlarmPoint"), "_offset": [0, 0.4, 0]},
+                            {"type": "ScreenPointFollower", "_target": ref("dockAlarmPoint"), "_offset": [0, 0.3, 0]},
                             {"type": "PunchOnEnable", "_punch": 0.3}],
              "children": [obj("Mark", stretch(), label("!", 66))]},
         ]),
