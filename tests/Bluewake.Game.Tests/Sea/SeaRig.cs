@@ -32,7 +32,16 @@ internal sealed class SeaRig : IDisposable
             SceneSource = new CodeSceneSource().Add("S", build),
         });
         AnalyticsSdk.Service = Analytics;
-        Host.LoadScene("S");
+        try
+        {
+            Host.LoadScene("S");
+        }
+        catch
+        {
+            // One host per process: a scene that fails to build must not block the tests after it.
+            Dispose();
+            throw;
+        }
     }
 
     public HeadlessHost Host { get; }
