@@ -1,0 +1,498 @@
+#!/usr/bin/env python3
+"""Writes the templates of the boosters and the helper boat (assets/templates/boosters/):
+
+  BoosterSideButtons.json   the three HUD side buttons (capacity, pump, earnings) with their countdowns
+  BoosterPopUps.json        the three pop-ups that offer a pickup's booster, free or for an advert
+  HelperButton.json         the HUD button that hires the helper boat, with its first-use prompt
+  HelperBerth.json          the helper's home in a level, with the helper boat moored at it
+  CapacityPickup.json, PumpPickup.json, EarnPickup.json   the floating pickups of a level
+  anim/*.json               their small animation clips
+  icons/*.png               the helper button's tug and the advert badge
+
+UI sizes are reference pixels of the 1080 x 1920 canvas. The pop-ups' texts take the booster time
+and amounts from assets/config/CommonConfig.json, so run this again after changing those.
+"""
+import json, math, os, struct, sys, zlib
+
+ASSETS = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "src", "Bluewake.Game", "assets")
+OUT = os.path.join(ASSETS, "templates", "boosters")
+BASE = "templates/boosters"
+
+with open(os.path.join(ASSETS, "config", "CommonConfig.json")) as f:
+    COMMON = json.load(f)
+
+WHITE = "#FFFFFF"
+INK = "#1D3B4F"
+CARD = "#FDFBF5"
+GREEN, GREEN_SHADE = "#3CCB5A", "#249A3D"
+PILL = "#10293ACC"
+BADGE, BADGE_SHADE = "#FFD23F", "#E0A800"
+
+KINDS = [
+    # kind, caption, pop-up title, face, shade, icon, pickup colour
+    dict(kind="Capacity", caption="BIG TANK", title="BIGGER TANK!", face="#FF9F1C", shade="#D9760A",
+         icon="icons/capacity.png", tile="#FFF0DA",
+         text=f"+{COMMON['AdditionalCapacity']:g} gallons in your tank\nfor {COMMON['BoosterTime']:g} seconds"),
+    dict(kind="Pump", caption="MEGA PUMP", title="MEGA PUMP!", face="#4C7DFF", shade="#2F56C9",
+         icon="icons/pump.png", tile="#E3ECFF",
+         text=f"A much wider pump that\ncleans faster for {COMMON['BoosterTime']:g} seconds"),
+    dict(kind="Earn", caption=f"x{COMMON['EarnMultiplyer']:g} CASH", title=f"x{COMMON['EarnMultiplyer']:g} CASH!", face="#2DBE60", shade="#1C8C44",
+         icon="icons/earn.png", tile="#E2F8E9",
+         text=f"Every sale pays x{COMMON['EarnMultiplyer']:g}\nfor {COMMON['BoosterTime']:g} seconds"),
+]
+
+HELPER_FACE, HELPER_SHADE = "#19B5B0", "#0E8580"
+
+
+# --- JSON helpers ------------------------------------------------------------------------------
+
+def rect(amin=(0.5, 0.5), amax=None, pos=(0, 0), size=(0, 0), pivot=(0.5, 0.5)):
+    amax = amin if amax is None else amax
+    return {"type": "RectTransform", "AnchorMin": list(amin), "AnchorMax": list(amax),
+            "AnchoredPosition": list(pos), "SizeDelta": list(size), "Pivot": list(pivot)}
+
+
+def stretch(inset=0):
+    return rect((0, 0), (1, 1), (0, 0), (-2 * inset, -2 * inset))
+
+
+def image(color, radius=0, raycast=False, **extra):
+    c = {"type": "Image", "Color": color, "CornerRadius": radius, "RaycastTarget": raycast}
+    c.update(extra)
+    return c
+
+
+def sprite(path, color=WHITE):
+    return image(color, 0, Sprite={"$asset": path}, PreserveAspect=True)
+
+
+def label(text, size, color=WHITE, bold=True, align="MiddleCenter"):
+    return {"type": "Label", "Text": text, "FontSize": size, "Bold": bold, "Color": color,
+            "Alignment": align, "RaycastTarget": False}
+
+
+def obj(name, *components, children=None, id=None, active=None, position=None, rotation=None, scale=None, tag=None):
+    o = {"name": name}
+    if id:
+        o["id"] = id
+    if tag:
+        o["tag"] = tag
+    if active is not None:
+        o["active"] = active
+    if position is not None:
+        o["position"] = list(position)
+    if rotation is not None:
+        o["rotation"] = list(rotation)
+    if scale is not None:
+        o["scale"] = list(scale)
+    o["components"] = list(components)
+    if children:
+        o["children"] = children
+    return o
+
+
+def ref(id, component=None):
+    r = {"$ref": id}
+    if component:
+        r["component"] = component
+    return r
+
+
+def call(target_id, component, method):
+    return {"Target": ref(target_id, component), "Method": method}
+
+
+def mesh(shape, color, transparent=False):
+    c = {"type": "MeshRenderer", "Shape": shape, "Color": color}
+    if transparent:
+        c["Transparent"] = True
+    return c
+
+
+def part(name, shape, color, position, scale, rotation=None, transparent=False):
+    return obj(name, mesh(shape, color, transparent), position=position, scale=scale, rotation=rotation)
+
+
+def ad_badge(name, pos, size=(92, 64), id=None, active=None):
+    """The yellow advert sign: a small screen with a play mark on a raised pill."""
+    w, h = size
+    return obj(name, rect(pos=pos, size=size), image(BADGE_SHADE, h / 2), id=id, active=active, children=[
+        obj("Face", rect((0, 0), (1, 1), (0, 4), (0, -4)), image(BADGE, h / 2), children=[
+            obj("Glyph", rect(pos=(0, 0), size=(h - 14, h - 14)), sprite(f"{BASE}/icons/ad.png", INK)),
+        ]),
+    ])
+
+
+def raised_button(name, id, pos, size, face, shade, calls, children, radius=None):
+    """A chunky button: a darker base under the face; the face takes the press tint."""
+    radius = size[1] / 2 if radius is None else radius
+    return obj(name, rect(pos=pos, size=size), image(shade, radius, raycast=True),
+               {"type": "Button", "TargetGraphic": ref(id + "Face", "Image"),
+                "PressedColor": "#D8D8D8", "DisabledColor": WHITE, "OnClick": {"Calls": calls}},
+               id=id, children=[obj("Face", rect((0, 0), (1, 1), (0, 8), (0, -8)), image(face, radius), id=id + "Face",
+                                    children=children)])
+
+
+# --- animation clips ---------------------------------------------------------------------------
+
+def scale_curves(path, keys):
+    return [{"Path": path, "Component": "Transform", "Property": f"LocalScale.{axis}",
+             "Keys": [{"Time": t, "Value": v} for t, v in keys]} for axis in ("X", "Y", "Z")]
+
+
+CLIPS = {
+    # the countdown's beat in the last seconds
+    "Tick": {"$type": "Bluewake.Engine.Animation.AnimationClip", "Name": "tick", "Length": 0.32,
+             "Curves": scale_curves("", [(0, 1), (0.1, 1.35), (0.32, 1)])},
+    "Idle": {"$type": "Bluewake.Engine.Animation.AnimationClip", "Name": "idle", "Length": 0.1,
+             "Curves": scale_curves("", [(0, 1)])},
+    # a pop-up's body springs in when it is shown
+    "PopIn": {"$type": "Bluewake.Engine.Animation.AnimationClip", "Name": "popIn", "Length": 0.3,
+              "Curves": scale_curves("", [(0, 0.55), (0.18, 1.07), (0.3, 1)])},
+    # the prompt's arrow nods at the helper button
+    "ArrowNod": {"$type": "Bluewake.Engine.Animation.AnimationClip", "Name": "arrowNod", "Length": 0.8, "Loop": True,
+                 "Curves": [{"Path": "", "Component": "RectTransform", "Property": "AnchoredPosition.Y",
+                             "Keys": [{"Time": 0, "Value": -150}, {"Time": 0.4, "Value": -120}, {"Time": 0.8, "Value": -150}]}]},
+    # a pickup bobs on the swell and turns its prize
+    "PickupBob": {"$type": "Bluewake.Engine.Animation.AnimationClip", "Name": "pickupBob", "Length": 2.4, "Loop": True,
+                  "Curves": [
+                      {"Path": "", "Component": "Transform", "Property": "LocalPosition.Y",
+                       "Keys": [{"Time": 0, "Value": 0}, {"Time": 1.2, "Value": 0.18}, {"Time": 2.4, "Value": 0}]},
+                      {"Path": "Prize", "Component": "Transform", "Property": "LocalEulerAngles.Y", "Smooth": False,
+                       "Keys": [{"Time": 0, "Value": 0}, {"Time": 1.2, "Value": 179.9}, {"Time": 1.2001, "Value": -180}, {"Time": 2.4, "Value": 0}]},
+                  ]},
+}
+
+
+def animated_label_components():
+    """Animator and clips that punch a countdown label on the trigger "Tick"."""
+    return [
+        {"type": "Bluewake.Engine.Animation.AnimationPlayer", "Clip": {"$asset": f"{BASE}/anim/Idle.json"},
+         "Clips": [{"$asset": f"{BASE}/anim/Tick.json"}]},
+        {"type": "Bluewake.Engine.Animation.Animator", "DefaultState": "idle",
+         "Parameters": [{"Name": "Tick", "Type": "Trigger"}],
+         "Transitions": [
+             {"From": "Any", "To": "tick", "Conditions": [{"Parameter": "Tick", "Mode": "If"}]},
+             {"From": "tick", "To": "idle", "HasExitTime": True, "ExitTime": 1},
+         ]},
+    ]
+
+
+# --- HUD: side buttons -------------------------------------------------------------------------
+
+SIDE_W, SIDE_H = 200, 214
+
+
+def timed_button(prefix, face, shade, icon, caption, action_calls, badge_id=None):
+    """The face, icon, caption (with the advert sign) and countdown of a timed HUD button."""
+    face_h = SIDE_H - 8
+    name_y = 30
+    # the advert sign sits at the face's top-right corner, carried by the caption so it hides with it
+    badge_pos = (SIDE_W / 2 - 22, (face_h / 2 - 16) - (-face_h / 2 + name_y + 4))
+    button = raised_button("Button", prefix + "Btn", (0, 0), (SIDE_W, SIDE_H), face, shade, action_calls, radius=46, children=[
+        obj("Shine", rect((0, 1), (1, 1), (0, -18), (-36, 14)), image("#FFFFFF40", 7)),
+        obj("Tile", rect(pos=(0, 30), size=(118, 118)), image("#FFFFFFF0", 59), children=[
+            obj("Icon", rect(pos=(0, 0), size=(86, 86)), sprite(icon)),
+        ]),
+        obj("Name", rect((0.5, 0), pos=(0, name_y + 4), size=(SIDE_W - 16, 52)), label(caption, 30), id=prefix + "Name",
+            children=[ad_badge("AdBadge", badge_pos, (84, 58), id=badge_id)]),
+        obj("TimeLeft", rect((0.5, 0), pos=(0, name_y + 4), size=(SIDE_W - 36, 58)), image(PILL, 29),
+            label("00:00", 44), *animated_label_components(), id=prefix + "Time", active=False),
+    ])
+    return button
+
+
+def side_button(d, y):
+    prefix = "side" + d["kind"]
+    return obj(d["kind"] + "Side", rect(pos=(0, y), size=(SIDE_W, SIDE_H)),
+               {"type": d["kind"] + "BoosterSideUI", "_timeLeft": ref(prefix + "Time", "Label"), "_name": ref(prefix + "Name", "Label"),
+                "_button": ref(prefix + "Btn", "Button"), "_timeAnimator": ref(prefix + "Time", "Animator")},
+               id=prefix,
+               children=[timed_button(prefix, d["face"], d["shade"], d["icon"], d["caption"],
+                                      [call(prefix, d["kind"] + "BoosterSideUI", "AddBoster")])])
+
+
+side_buttons = {"object": obj(
+    "BoosterSideButtons", rect((1, 0.5), pos=(-24, 150), size=(SIDE_W, 3 * SIDE_H + 2 * 28), pivot=(1, 0.5)),
+    children=[side_button(d, (1 - i) * (SIDE_H + 28)) for i, d in enumerate(KINDS)])}
+
+
+# --- HUD: the helper's button and its prompt ---------------------------------------------------
+
+helper_button = {"object": obj(
+    "BoatHelperButton", rect((0, 0.5), pos=(24, 150), size=(SIDE_W, SIDE_H), pivot=(0, 0.5)),
+    {"type": "BoatHelperUI", "_helper": ref("helperVisual"), "_button": ref("helperBtn", "Button"),
+     "_timeLeft": ref("helperTime", "Label"), "_name": ref("helperName", "Label"), "_timeAnimator": ref("helperTime", "Animator")},
+    {"type": "BoatHelperTutorial", "_adImage": ref("helperAd"), "_arrow": ref("helperArrow"), "_helper": ref("helperRoot", "BoatHelperUI")},
+    id="helperRoot",
+    children=[
+        obj("Visual", stretch(), id="helperVisual", children=[
+            timed_button("helper", HELPER_FACE, HELPER_SHADE, f"{BASE}/icons/helper.png", "HELPER",
+                         [call("helperRoot", "BoatHelperUI", "ShowAdThenGiveHelper")], badge_id="helperAd"),
+        ]),
+        obj("Arrow", rect((0.5, 0), pos=(0, -150), size=(120, 150)),
+            {"type": "Bluewake.Engine.Animation.AnimationPlayer", "Clip": {"$asset": f"{BASE}/anim/ArrowNod.json"}, "PlayAutomatically": True},
+            id="helperArrow", active=False, children=[
+                obj("Pointer", rect((0.5, 1), pos=(0, -50), size=(100, 100)), sprite("icons/arrow.png")),
+                obj("Free", rect((0.5, 0), pos=(0, 0), size=(150, 58)), image(GREEN_SHADE, 29), children=[
+                    obj("Face", rect((0, 0), (1, 1), (0, 4), (0, -4)), image(GREEN, 29),
+                        children=[obj("Label", stretch(), label("FREE", 34))]),
+                ]),
+            ]),
+    ])}
+
+
+# --- pop-ups -----------------------------------------------------------------------------------
+
+CARD_W, CARD_H = 780, 450
+
+
+def popup(d):
+    k = d["kind"]
+    pid = "pop" + k
+    take = [call(pid, k + "PopUpUI", "TakeBooster"), call(pid, k + "PopUpUI", "Hide")]
+    body = obj(
+        "Body", rect((0.5, 1), pos=(0, -390 - CARD_H / 2), size=(CARD_W, CARD_H)),
+        {"type": "Bluewake.Engine.Animation.AnimationPlayer", "Clip": {"$asset": f"{BASE}/anim/PopIn.json"}, "PlayAutomatically": True},
+        id=pid + "Body", active=False,
+        children=[
+            obj("Shadow", rect(pos=(0, -10), size=(CARD_W, CARD_H)), image("#0B223044", 60)),
+            obj("Card", stretch(), image(CARD, 60, raycast=True), children=[
+                obj("Title", rect((0.5, 1), pos=(0, 4), size=(560, 110)), image(d["shade"], 55), children=[
+                    obj("Face", rect((0, 0), (1, 1), (0, 7), (0, -7)), image(d["face"], 55),
+                        children=[obj("Label", stretch(), label(d["title"], 54))]),
+                ]),
+                obj("Tile", rect((0, 0.5), pos=(150, 40), size=(190, 190)), image(d["tile"], 48), children=[
+                    obj("Icon", rect(pos=(0, 0), size=(130, 130)), sprite(d["icon"])),
+                ]),
+                obj("Text", rect((0, 0.5), pos=(270, 40), size=(470, 180), pivot=(0, 0.5)), label(d["text"], 36, INK, bold=False, align="MiddleLeft")),
+                raised_button("TakeFree", pid + "Free", (0, -140), (520, 130), GREEN, GREEN_SHADE, take, children=[
+                    obj("Label", stretch(), label("TAKE FREE", 54)),
+                ]),
+                raised_button("TakeForAd", pid + "Ad", (0, -140), (520, 130), GREEN, GREEN_SHADE, take, children=[
+                    obj("Label", rect(pos=(-50, 0), size=(300, 110)), label("TAKE", 56)),
+                    ad_badge("AdBadge", (130, 0), (120, 80)),
+                ]),
+                raised_button("Close", pid + "Close", (CARD_W / 2 - 44, CARD_H / 2 - 44), (84, 84), "#E8EEF2", "#B9C6CE",
+                              [call(pid, k + "PopUpUI", "Hide")], children=[
+                                  obj("X", stretch(), label("X", 44, "#5A6B78")),
+                              ]),
+            ]),
+        ])
+    return obj(k + "PopUp", stretch(),
+               {"type": k + "PopUpUI", "_ui": ref(pid + "Body"), "_noAdButton": ref(pid + "Free"), "_withAdButton": ref(pid + "Ad")},
+               id=pid, children=[body])
+
+
+popups = {"object": obj("BoosterPopUps", stretch(), children=[popup(d) for d in KINDS])}
+
+
+# --- the helper boat and its berth -------------------------------------------------------------
+
+TUG, TUG_BAND, CABIN, ROOF = "#1FB5A9", "#FFFFFF", "#FFF6E0", "#E84A3C"
+
+helper_boat = obj(
+    "HelperBoat",
+    {"type": "Rigidbody", "IsKinematic": True},
+    {"type": "BoxCollider", "IsTrigger": True, "Center": [0, 0.35, 0], "Size": [1.3, 1.0, 2.6]},
+    {"type": "OilTank"},
+    {"type": "Bluewake.Engine.Navigation.NavAgent", "Speed": 7, "AngularSpeed": 300, "Acceleration": 9,
+     "StoppingDistance": 0.3, "Radius": 1.1, "CellSize": 0.5},
+    {"type": "BoatHelper", "_reachDistance": 1.6, "_agent": ref("helperBoat", "NavAgent"), "_tank": ref("helperBoat", "OilTank"),
+     "_state": "StationWaiting"},
+    id="helperBoat",
+    children=[
+        part("Hull", "hull", TUG, [0, 0.35, 0], [1.3, 0.85, 1.3]),
+        part("Gunwale", "hull", TUG_BAND, [0, 0.3, 0], [1.38, 0.12, 1.34]),
+        part("Fender", "hull", "#2B2B2B", [0, 0.12, 0], [1.42, 0.1, 1.37]),
+        # the wheelhouse sits aft, so the camera behind and above still sees the foredeck and its barrels
+        part("Cabin", "box", CABIN, [0, 0.8, -0.55], [0.8, 0.55, 0.75]),
+        part("Window", "box", "#7FD3FF", [0, 0.88, -0.16], [0.62, 0.2, 0.04]),
+        part("Roof", "box", ROOF, [0, 1.1, -0.55], [0.95, 0.1, 0.9]),
+        part("Funnel", "cylinder", "#FFD23F", [0, 1.35, -0.8], [0.24, 0.4, 0.24]),
+        part("FunnelBand", "cylinder", "#2B2B2B", [0, 1.53, -0.8], [0.26, 0.08, 0.26]),
+        part("BowFender", "cylinder", "#2B2B2B", [0, 0.32, 1.45], [0.3, 0.22, 0.3]),
+        obj("Barrels", {"type": "_GAME.Scripts.OIl.OilTankDrawer", "gallonPerBarrel": 5, "maxHeight": 3, "maxRowCount": 2,
+                        "barrelTemplate": {"$template": "templates/player/Barrel.json"}},
+            position=[0, 0.55, 0.45], scale=[1.8, 1.8, 1.8]),
+    ])
+
+helper_berth = {"object": obj(
+    "HelperBerth",
+    {"type": "BoatHelperStation"},
+    {"type": "BoatHelperTutorialActivator"},
+    children=[
+        # moorings only: nothing here is solid, so the helper's home stays open water
+        part("Pontoon", "box", "#B07A4A", [2.1, 0.05, 0], [1.0, 0.25, 4.2]),
+        part("PontoonEdge", "box", "#8A5A2B", [1.62, 0.12, 0], [0.08, 0.2, 4.2]),
+        part("PostNorth", "cylinder", "#8A5A2B", [2.5, 0.45, 1.8], [0.25, 1.0, 0.25]),
+        part("PostSouth", "cylinder", "#8A5A2B", [2.5, 0.45, -1.8], [0.25, 1.0, 0.25]),
+        part("Sign", "box", HELPER_FACE, [2.5, 1.1, 0], [0.12, 0.6, 1.2]),
+        part("SignBand", "box", WHITE, [2.44, 1.1, 0], [0.02, 0.16, 1.0]),
+        part("Buoy", "cylinder", "#FFD23F", [-1.9, 0.2, 2.6], [0.55, 0.8, 0.55]),
+        helper_boat,
+    ])}
+
+
+# --- pickups -----------------------------------------------------------------------------------
+
+def prize(kind, color, shade):
+    if kind == "Capacity":
+        # two barrels strapped together
+        return [part("BarrelA", "cylinder", color, [-0.3, 0.45, 0], [0.5, 0.8, 0.5]),
+                part("BarrelB", "cylinder", color, [0.3, 0.45, 0], [0.5, 0.8, 0.5]),
+                part("Strap", "box", WHITE, [0, 0.5, 0], [1.12, 0.12, 0.54])]
+    if kind == "Pump":
+        # a nozzle: a body with a wide mouth
+        return [part("Body", "cylinder", color, [0, 0.45, 0], [0.55, 0.7, 0.55]),
+                part("Mouth", "cylinder", shade, [0, 0.12, 0], [1.05, 0.14, 1.05]),
+                part("Cap", "sphere", WHITE, [0, 0.85, 0], [0.4, 0.4, 0.4])]
+    # a big coin standing on its edge
+    # tipped back towards the camera, which looks down on the sea at about 55 degrees
+    return [obj("Tilt", rotation=[-50, 0, 0], position=[0, 0.75, 0], children=[
+        part("Rim", "cylinder", "#E39E12", [0, 0, 0], [1.15, 0.16, 1.15]),
+        part("Coin", "cylinder", "#FFC93C", [0, 0.02, 0], [0.95, 0.16, 0.95]),
+        part("Mark", "box", "#B86E00", [0, 0.11, 0], [0.16, 0.02, 0.55]),
+    ])]
+
+
+def pickup(d):
+    k = d["kind"]
+    pid = "pickup" + k
+    return {"object": obj(
+        k + "Pickup",
+        {"type": "SphereCollider", "IsTrigger": True, "Radius": 2.0},
+        {"type": "Booster", "_zone": ref(pid + "Probe", "OilZoneChecker"), "_start": ref(pid + "Start"), "end": ref(pid + "End"),
+         "_type": k},
+        id=pid,
+        children=[
+            # waits sunk below the slick and rises to the surface once the water around it is clean
+            obj("Start", position=[0, -1.4, 0], id=pid + "Start"),
+            obj("End", position=[0, 0, 0], id=pid + "End"),
+            obj("Probe", {"type": "OilZoneChecker", "noZoneIsCanMove": True}, id=pid + "Probe"),
+            obj("Float", {"type": "Bluewake.Engine.Animation.AnimationPlayer", "Clip": {"$asset": f"{BASE}/anim/PickupBob.json"},
+                          "PlayAutomatically": True}, children=[
+                part("Ring", "cylinder", WHITE, [0, 0.05, 0], [1.7, 0.22, 1.7]),
+                part("RingBandA", "box", "#E84A3C", [0, 0.06, 0], [1.74, 0.23, 0.3]),
+                part("RingBandB", "box", "#E84A3C", [0, 0.06, 0], [0.3, 0.23, 1.74]),
+                part("Deck", "cylinder", d["tile"], [0, 0.12, 0], [1.2, 0.1, 1.2]),
+                part("Glow", "cylinder", d["face"] + "55", [0, 0.9, 0], [1.3, 1.8, 1.3], transparent=True),
+                obj("Prize", children=prize(k, d["face"], d["shade"])),
+            ]),
+        ])}
+
+
+# --- icons -------------------------------------------------------------------------------------
+
+def png(path, w, h, px):
+    raw = b"".join(b"\x00" + bytes(px[y * w * 4:(y + 1) * w * 4]) for y in range(h))
+
+    def chunk(t, data):
+        c = struct.pack(">I", len(data)) + t + data
+        return c + struct.pack(">I", zlib.crc32(t + data) & 0xffffffff)
+    blob = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", w, h, 8, 6, 0, 0, 0))
+    blob += chunk(b"IDAT", zlib.compress(raw, 9)) + chunk(b"IEND", b"")
+    with open(path, "wb") as f:
+        f.write(blob)
+
+
+def rgba(s):
+    s = s.lstrip("#")
+    return tuple(int(s[i:i + 2], 16) for i in (0, 2, 4)) + ((int(s[6:8], 16),) if len(s) == 8 else (255,))
+
+
+def in_poly(points):
+    def test(x, y):
+        inside = False
+        for i in range(len(points)):
+            x1, y1 = points[i]
+            x2, y2 = points[(i + 1) % len(points)]
+            if (y1 > y) != (y2 > y) and x < (x2 - x1) * (y - y1) / (y2 - y1) + x1:
+                inside = not inside
+        return inside
+    return test
+
+
+def in_rrect(x0, y0, x1, y1, r):
+    def test(x, y):
+        if not (x0 <= x <= x1 and y0 <= y <= y1):
+            return False
+        cx, cy = min(max(x, x0 + r), x1 - r), min(max(y, y0 + r), y1 - r)
+        return (x - cx) ** 2 + (y - cy) ** 2 <= r * r
+    return test
+
+
+def in_circle(cx, cy, r):
+    return lambda x, y: (x - cx) ** 2 + (y - cy) ** 2 <= r * r
+
+
+def raster(w, h, layers, ss=3):
+    """Shapes back to front, each sample blended, samples averaged."""
+    layers = [(shape, rgba(c)) for shape, c in layers]
+    px = [0] * (w * h * 4)
+    for y in range(h):
+        for x in range(w):
+            acc = [0.0] * 4
+            for sy in range(ss):
+                for sx in range(ss):
+                    fx, fy = x + (sx + 0.5) / ss, y + (sy + 0.5) / ss
+                    r = g = b = a = 0.0
+                    for shape, c in layers:
+                        if shape(fx, fy):
+                            ca = c[3] / 255
+                            r, g, b, a = c[0] * ca + r * (1 - ca), c[1] * ca + g * (1 - ca), c[2] * ca + b * (1 - ca), ca + a * (1 - ca)
+                    acc = [acc[0] + r, acc[1] + g, acc[2] + b, acc[3] + a]
+            if acc[3] > 0:
+                i = (y * w + x) * 4
+                px[i:i + 4] = [min(255, int(acc[0] / acc[3] + 0.5)), min(255, int(acc[1] / acc[3] + 0.5)),
+                               min(255, int(acc[2] / acc[3] + 0.5)), min(255, int(255 * acc[3] / (ss * ss) + 0.5))]
+    return px
+
+
+def tug_icon():
+    """The helper tug from the side, bow to the right, on a crest of water."""
+    hull = in_poly([(14, 70), (114, 64), (102, 96), (24, 96)])
+    return [
+        (lambda x, y: y >= 98 + 3 * math.sin(x / 7) and y <= 112 and 6 <= x <= 122, "#BFF1FB"),
+        (in_rrect(62, 18, 74, 50, 3), "#FFD23F"),                       # funnel
+        (in_rrect(61, 18, 75, 24, 2), "#2B2B2B"),
+        (in_rrect(30, 36, 86, 66, 6), "#FFF6E0"),                        # cabin
+        (in_rrect(26, 30, 90, 40, 5), "#E84A3C"),                        # roof
+        (in_rrect(38, 44, 54, 58, 3), "#7FD3FF"),                        # windows
+        (in_rrect(62, 44, 78, 58, 3), "#7FD3FF"),
+        (hull, "#FFFFFF"),
+        (lambda x, y: hull(x, y) and y >= 72, "#1FB5A9"),
+        (lambda x, y: hull(x, y) and y >= 88, "#13867D"),
+        (in_circle(22, 82, 6), "#2B2B2B"),                              # fender
+    ]
+
+
+def ad_icon():
+    """White glyph of the advert sign (a screen with a play mark), tinted in the UI."""
+    screen = in_rrect(6, 14, 90, 76, 12)
+    play = in_poly([(38, 28), (38, 62), (66, 45)])
+    return [(lambda x, y: screen(x, y) and not play(x, y), WHITE), (in_rrect(34, 80, 62, 88, 3), WHITE)]
+
+
+# --- write -------------------------------------------------------------------------------------
+
+def write(rel, data):
+    path = os.path.join(OUT, rel)
+    os.makedirs(os.path.dirname(path), exist_ok=True)
+    with open(path, "w") as f:
+        json.dump(data, f, indent=2)
+        f.write("\n")
+
+
+for name, clip in CLIPS.items():
+    write(f"anim/{name}.json", clip)
+write("BoosterSideButtons.json", side_buttons)
+write("BoosterPopUps.json", popups)
+write("HelperButton.json", helper_button)
+write("HelperBerth.json", helper_berth)
+for d in KINDS:
+    write(f"{d['kind']}Pickup.json", pickup(d))
+
+os.makedirs(os.path.join(OUT, "icons"), exist_ok=True)
+png(os.path.join(OUT, "icons", "helper.png"), 128, 120, raster(128, 120, tug_icon()))
+png(os.path.join(OUT, "icons", "ad.png"), 96, 96, raster(96, 96, ad_icon()))
