@@ -29,8 +29,8 @@ public sealed class OilGetLogic : Component
 
     private readonly List<OilRefs> _oilsToStartParametersList = new();
 
-    // The relays subscribed to while enabled, so a disable takes back exactly what the enable added.
-    private readonly List<CollisionCatcher> _relays = new();
+    // The handlers given to the relays while enabled, so a disable takes back exactly what the enable added.
+    private readonly List<(CollisionCatcher Relay, Action<Collider> Enter, Action<Collider> Exit)> _relays = new();
 
     internal IReadOnlyList<OilRefs> Magnetized => _magnetizedOilsList;
 
@@ -54,19 +54,22 @@ public sealed class OilGetLogic : Component
             if (getter && getter.collisionCatcher)
             {
                 var relay = getter.collisionCatcher!;
-                relay.OnTriggerEnterEvent += StartMagnetization;
-                relay.OnTriggerExitEvent += StopMagnetization;
-                _relays.Add(relay);
+                var caught = getter;
+                Action<Collider> enter = other => StartMagnetization(caught, other);
+                Action<Collider> exit = StopMagnetization;
+                relay.OnTriggerEnterEvent += enter;
+                relay.OnTriggerExitEvent += exit;
+                _relays.Add((relay, enter, exit));
             }
         }
     }
 
     protected override void OnDisabled()
     {
-        foreach (var relay in _relays)
+        foreach (var (relay, enter, exit) in _relays)
         {
-            relay.OnTriggerEnterEvent -= StartMagnetization;
-            relay.OnTriggerExitEvent -= StopMagnetization;
+            relay.OnTriggerEnterEvent -= enter;
+            relay.OnTriggerExitEvent -= exit;
         }
         _relays.Clear();
     }
@@ -99,12 +102,18 @@ public sealed class OilGetLogic : Component
         Return(settings, dt);
     }
 
-    private void StartMagnetization(Collider other)
+    private void StartMagnetization(OilGetterRefs through, Collider other)
     {
         var oil = other.GetComponentInParent<OilRefs>();
-        if (!oil || !oil!.getter)
+        if (!oil)
         {
             return;
+        }
+        // The getter marks the puddle on the same contact; whichever of the two hears it first, the
+        // puddle goes to the getter that caught it first.
+        if (!oil!.getter)
+        {
+            oil.getter = through;
         }
         oil.distanceToGetter = Vector3.Distance(oil.getter!.Transform.Position, oil.Transform.Position);
         if (!_magnetizedOilsList.Contains(oil))

@@ -4,11 +4,7 @@ using Bluewake.Engine.Scene;
 
 namespace _GAME.Oil;
 
-/// <summary>
-/// A getter of the player's character. A puddle that touches its trigger is marked as caught by it, unless
-/// another getter caught it first. It must come before the relay on its object: the pickup reads the mark
-/// when the relay reports the same contact.
-/// </summary>
+/// <summary>A getter of the player's character. A puddle that touches its trigger is marked as caught by it, unless another getter caught it first.</summary>
 public sealed class OilGetterRefs : Component
 {
     public CollisionCatcher? collisionCatcher;
