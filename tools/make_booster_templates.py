@@ -297,7 +297,7 @@ helper_boat = obj(
     {"type": "BoxCollider", "IsTrigger": True, "Center": [0, 0.35, 0], "Size": [1.3, 1.0, 2.6]},
     {"type": "OilTank"},
     {"type": "Bluewake.Engine.Navigation.NavAgent", "Speed": 7, "AngularSpeed": 300, "Acceleration": 9,
-     "StoppingDistance": 0.3, "Radius": 1.1, "CellSize": 0.5},
+     "StoppingDistance": 0.3, "Radius": 1.1, "CellSize": 1.0},
     {"type": "BoatHelper", "_reachDistance": 1.6, "_agent": ref("helperBoat", "NavAgent"), "_tank": ref("helperBoat", "OilTank"),
      "_state": "StationWaiting"},
     id="helperBoat",

@@ -49,6 +49,7 @@ public sealed class NavAgent : Component
     private Vector3 _placed;
     private bool _hasDestination;
     private Vector3 _destination;
+    private NavGrid? _grid;
 
     /// <summary>While true the agent keeps its route but does not move.</summary>
     public bool IsStopped { get; set; }
@@ -202,8 +203,12 @@ public sealed class NavAgent : Component
         }
         var start = Transform.Position;
         _placed = start;
-        var grid = NavGrid.Build(Obstacles(), start, _destination, Radius, CellSize);
-        var route = grid.FindRoute(start, _destination, out _);
+        var obstacles = Obstacles();
+        if (_grid is null || !_grid.Serves(obstacles, start, _destination, Radius, CellSize))
+        {
+            _grid = NavGrid.Build(obstacles, start, _destination, Radius, CellSize);
+        }
+        var route = _grid.FindRoute(start, _destination, out _);
         if (route.Count == 0)
         {
             return false;

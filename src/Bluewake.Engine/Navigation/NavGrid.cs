@@ -27,6 +27,10 @@ internal sealed class NavGrid
     private int _h;
     private bool[] _blocked = Array.Empty<bool>();
 
+    private readonly List<(Collider Collider, Bounds Bounds)> _key = new();
+    private float _radius;
+    private float _requestedCell;
+
     private NavGrid(float y) => _y = y;
 
     public int Width => _w;
@@ -38,7 +42,7 @@ internal sealed class NavGrid
     /// <summary>Builds the grid that covers the start, the goal and every obstacle (with a margin of two cells).</summary>
     public static NavGrid Build(IReadOnlyList<Collider> obstacles, Vector3 start, Vector3 goal, float radius, float cellSize)
     {
-        var grid = new NavGrid(start.Y);
+        var grid = new NavGrid(start.Y) { _radius = radius, _requestedCell = cellSize };
         float r = MathF.Max(0f, radius);
         var shapes = new List<Shape>();
         float minX = MathF.Min(start.X, goal.X), maxX = MathF.Max(start.X, goal.X);
@@ -52,6 +56,7 @@ internal sealed class NavGrid
                 continue;
             }
             shapes.Add(s);
+            grid._key.Add((c, b));
             minX = MathF.Min(minX, b.Min.X - r);
             maxX = MathF.Max(maxX, b.Max.X + r);
             minZ = MathF.Min(minZ, b.Min.Z - r);
@@ -102,6 +107,39 @@ internal sealed class NavGrid
         }
     }
 
+    /// <summary>
+    /// Whether this grid still serves a route between two points: same height, clearance and cell,
+    /// both points well inside it, and the same obstacles where they were.
+    /// </summary>
+    public bool Serves(IReadOnlyList<Collider> obstacles, Vector3 start, Vector3 goal, float radius, float cellSize)
+    {
+        if (start.Y != _y || radius != _radius || cellSize != _requestedCell || !WellInside(start) || !WellInside(goal))
+        {
+            return false;
+        }
+        int k = 0;
+        foreach (var c in obstacles)
+        {
+            var b = c.WorldShape().Bounds();
+            if (b.Min.Y > _y + PlaneTolerance || b.Max.Y < _y - PlaneTolerance)
+            {
+                continue;
+            }
+            if (k >= _key.Count || !ReferenceEquals(_key[k].Collider, c) || _key[k].Bounds != b)
+            {
+                return false;
+            }
+            k++;
+        }
+        return k == _key.Count;
+    }
+
+    private bool WellInside(Vector3 p)
+    {
+        int x = CellX(p.X), z = CellZ(p.Z);
+        return x >= 2 && z >= 2 && x < _w - 2 && z < _h - 2;
+    }
+
     public int CellX(float x) => (int)MathF.Floor((x - _minX) / _cell);
 
     public int CellZ(float z) => (int)MathF.Floor((z - _minZ) / _cell);
@@ -133,6 +171,14 @@ internal sealed class NavGrid
         }
         int gx = CellX(goal.X), gz = CellZ(goal.Z);
         bool goalFree = !IsBlocked(gx, gz);
+        if (startFree && goalFree && ClearLine(start, goal))
+        {
+            // open water, the usual case: no search needed
+            complete = true;
+            corners.Add(start);
+            corners.Add(goal);
+            return corners;
+        }
         var cells = AStar(sx, sz, gx, gz, goalFree, out bool reached);
         complete = reached;
 
@@ -164,14 +210,11 @@ internal sealed class NavGrid
         }
         while (anchor < points.Count - 1)
         {
+            // walk on while the straight line from the anchor stays clear; the last clear point is a corner
             int next = anchor + 1;
-            for (int j = points.Count - 1; j > anchor + 1; j--)
+            while (next + 1 < points.Count && ClearLine(points[anchor], points[next + 1]))
             {
-                if (ClearLine(points[anchor], points[j]))
-                {
-                    next = j;
-                    break;
-                }
+                next++;
             }
             corners.Add(points[next]);
             anchor = next;
@@ -243,30 +286,44 @@ internal sealed class NavGrid
         (1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (1, -1), (-1, 1), (-1, -1),
     };
 
+    private float[] _g = Array.Empty<float>();
+    private int[] _from = Array.Empty<int>();
+    private int[] _seen = Array.Empty<int>();
+    private int[] _closed = Array.Empty<int>();
+    private int _search;
+    private readonly PriorityQueue<int, (float F, int Seq)> _open = new();
+
     private List<int> AStar(int sx, int sz, int gx, int gz, bool goalFree, out bool reached)
     {
         int n = _w * _h;
-        var g = new float[n];
-        Array.Fill(g, float.PositiveInfinity);
-        var from = new int[n];
-        var closed = new bool[n];
-        var open = new PriorityQueue<int, (float F, int Seq)>();
+        if (_g.Length != n)
+        {
+            // sized once per grid: a grid kept between routes searches without allocating
+            _g = new float[n];
+            _from = new int[n];
+            _seen = new int[n];
+            _closed = new int[n];
+            _search = 0;
+        }
+        int search = ++_search;
+        _open.Clear();
         int seq = 0;
         int start = sz * _w + sx;
         int goal = goalFree ? gz * _w + gx : -1;
-        g[start] = 0;
-        from[start] = -1;
-        open.Enqueue(start, (Heuristic(sx, sz, gx, gz), seq++));
+        _g[start] = 0;
+        _from[start] = -1;
+        _seen[start] = search;
+        _open.Enqueue(start, (Heuristic(sx, sz, gx, gz), seq++));
         int best = start;
         float bestH = Heuristic(sx, sz, gx, gz);
         reached = false;
-        while (open.TryDequeue(out int cur, out _))
+        while (_open.TryDequeue(out int cur, out _))
         {
-            if (closed[cur])
+            if (_closed[cur] == search)
             {
                 continue;
             }
-            closed[cur] = true;
+            _closed[cur] = search;
             int cx = cur % _w, cz = cur / _w;
             float h = Heuristic(cx, cz, gx, gz);
             if (h < bestH)
@@ -292,21 +349,22 @@ internal sealed class NavGrid
                     continue;
                 }
                 int ni = nz * _w + nx;
-                if (closed[ni])
+                if (_closed[ni] == search)
                 {
                     continue;
                 }
-                float cost = g[cur] + (dx != 0 && dz != 0 ? Sqrt2 : 1f);
-                if (cost < g[ni])
+                float cost = _g[cur] + (dx != 0 && dz != 0 ? Sqrt2 : 1f);
+                if (_seen[ni] != search || cost < _g[ni])
                 {
-                    g[ni] = cost;
-                    from[ni] = cur;
-                    open.Enqueue(ni, (cost + Heuristic(nx, nz, gx, gz), seq++));
+                    _seen[ni] = search;
+                    _g[ni] = cost;
+                    _from[ni] = cur;
+                    _open.Enqueue(ni, (cost + Heuristic(nx, nz, gx, gz), seq++));
                 }
             }
         }
         var cells = new List<int>();
-        for (int i = best; i != -1; i = from[i])
+        for (int i = best; i != -1; i = _from[i])
         {
             cells.Add(i);
         }

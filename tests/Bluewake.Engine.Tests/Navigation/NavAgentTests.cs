@@ -176,10 +176,10 @@ public sealed class NavAgentTests : IDisposable
         Assert.True(agent.SetDestination(Vector3.Zero));
         Sail(agent);
         var p = agent.Transform.Position;
-        // on the grid's cells, which need not be centred on the pen
-        Assert.InRange(p.X, -0.3f, 0.3f);
-        // outside the south wall (which ends at z = -3.5), the agent radius off it, within a cell
-        Assert.InRange(p.Z, -4.6f, -3.9f);
+        // just outside one of the walls (their outer faces are 3.5 from the centre), the agent
+        // radius off it, to within a cell: no nearer point can be reached
+        Assert.InRange(MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)), 3.9f, 4.6f);
+        Assert.InRange(Flat(p, Vector3.Zero), 3.9f, 4.7f);
     }
 
     [Fact]
