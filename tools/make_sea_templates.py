@@ -216,15 +216,15 @@ MOUTH = "#B8283A"
 def shark_model():
     """A cartoon shark about 3.6 units long, its back and fin above the water. Faces +z."""
     return [
-        part("Body", "capsule", SHARK, (0, 0, 0), (0.9, 0.9, 0.85), (90, 0, 0)),
-        part("Belly", "capsule", BELLY, (0, -0.18, 0.1), (0.78, 0.75, 0.7), (90, 0, 0)),
-        part("Dorsal", "box", SHARK_DARK, (0, 0.6, -0.1), (0.12, 0.8, 0.7), (-30, 0, 0)),
+        part("Body", "capsule", SHARK, (0, 0, 0), (1.25, 1.55, 0.85), (90, 0, 0)),
+        part("Belly", "capsule", BELLY, (0, -0.16, 0.1), (1.05, 1.35, 0.66), (90, 0, 0)),
+        part("Dorsal", "box", SHARK_DARK, (0, 0.65, -0.1), (0.22, 0.85, 0.75), (-30, 0, 0)),
         part("Tail", "box", SHARK_DARK, (0, 0.25, -1.7), (0.12, 0.9, 0.45), (-40, 0, 0)),
         part("TailLow", "box", SHARK_DARK, (0, -0.15, -1.65), (0.12, 0.5, 0.35), (40, 0, 0)),
-        part("FinLeft", "box", SHARK_DARK, (-0.55, -0.2, 0.2), (0.7, 0.08, 0.45), (0, -20, 20)),
-        part("FinRight", "box", SHARK_DARK, (0.55, -0.2, 0.2), (0.7, 0.08, 0.45), (0, 20, -20)),
-        part("Mouth", "box", MOUTH, (0, -0.12, 1.45), (0.5, 0.12, 0.2)),
-        part("Teeth", "box", TEETH, (0, -0.05, 1.5), (0.46, 0.06, 0.14)),
+        part("FinLeft", "box", SHARK_DARK, (-0.75, -0.2, 0.2), (0.8, 0.1, 0.5), (0, -20, 20)),
+        part("FinRight", "box", SHARK_DARK, (0.75, -0.2, 0.2), (0.8, 0.1, 0.5), (0, 20, -20)),
+        part("Mouth", "box", MOUTH, (0, -0.12, 1.5), (0.6, 0.14, 0.2)),
+        part("Teeth", "box", TEETH, (0, -0.04, 1.55), (0.56, 0.07, 0.14)),
         part("EyeLeft", "sphere", WHITE, (-0.3, 0.22, 1.15), (0.22, 0.22, 0.22)),
         part("EyeRight", "sphere", WHITE, (0.3, 0.22, 1.15), (0.22, 0.22, 0.22)),
         part("PupilLeft", "sphere", PUPIL, (-0.36, 0.24, 1.22), (0.11, 0.12, 0.11)),
@@ -281,7 +281,8 @@ shark = {"object": obj(
 
 health_bar = {"object": obj(
     "HealthBar",
-    rect((0.5, 1), pos=(0, -300), size=(560, 64)),
+    # top right, beside the tank gauge
+    rect((1, 1), pos=(-40, -300), size=(560, 64), pivot=(1, 1)),
     image(HUD, 32),
     {"type": "_GAME.Scripts.UI.PlayerHealthUI", "maxHp": 100, "showTime": 3,
      "filledImage": ref("healthFill", "Image"), "warningText": ref("healthWarning")},
@@ -290,15 +291,15 @@ health_bar = {"object": obj(
         obj("Fill", rect((0, 0), (1, 1), (28, 0), (-86, -18)),
             image("#FF5A5F", 23, Type="Filled", FillMethod="Horizontal", FillAmount=1), id="healthFill"),
         obj("Heart", rect((0, 0.5), pos=(34, 0), size=(84, 84)), image(WHITE, 0, Sprite={"$asset": "icons/heart.png"})),
-        obj("Warning", rect((0.5, 0), pos=(0, -70), size=(620, 76), pivot=(0.5, 1)), image(RED, 38),
+        obj("Warning", rect((1, 0), pos=(0, -20), size=(560, 76), pivot=(1, 1)), image(RED, 38),
             id="healthWarning", active=False,
-            children=[obj("Label", stretch(), label("Sharks bite! Keep away!", 38))]),
+            children=[obj("Label", stretch(), label("Sharks bite! Keep away!", 36))]),
     ])}
 
 
 # --- quest panel (HUD) ---------------------------------------------------------------------------
 
-QUEST_W, QUEST_H = 420, 250
+QUEST_W, QUEST_H = 420, 160
 
 quest_card = obj(
     "Card",
@@ -315,22 +316,23 @@ quest_card = obj(
      "_slider": ref("questFill", "Image")},
     id="questCard",
     children=[
-        obj("Fish", rect((0, 1), pos=(52, -52), size=(78, 78)), image(WHITE, 0, Sprite={"$asset": "icons/fish.png"})),
-        obj("Description", rect((0, 1), pos=(100, -52), size=(300, 60), pivot=(0, 0.5)),
+        obj("Fish", rect((0, 1), pos=(52, -46), size=(78, 78)), image(WHITE, 0, Sprite={"$asset": "icons/fish.png"})),
+        obj("Description", rect((0, 1), pos=(100, -46), size=(300, 60), pivot=(0, 0.5)),
             label("Save animals", 34, align="MiddleLeft"), id="questDescription"),
-        obj("Bar", rect((0, 1), pos=(24, -122), size=(236, 44), pivot=(0, 0.5)), image("#0E2F44", 22),
+        obj("Bar", rect((0, 1), pos=(24, -114), size=(236, 44), pivot=(0, 0.5)), image("#0E2F44", 22),
             children=[
                 obj("Fill", stretch(5), image("#5BE37D", 17, Type="Filled", FillMethod="Horizontal", FillAmount=0), id="questFill"),
                 obj("Count", stretch(), label("0/0", 28), id="questCount"),
             ]),
-        obj("Money", rect((1, 1), pos=(-80, -122), size=(140, 60)), id="questMoney",
+        obj("Money", rect((1, 1), pos=(-80, -114), size=(140, 60)), id="questMoney",
             children=[
                 coin("Coin", (-44, 0), 48),
                 obj("Amount", rect(pos=(24, 0), size=(96, 50)), label("0", 32, GOLD), id="questMoneyAmount"),
             ]),
-        obj("Boat", rect((1, 1), pos=(-80, -122), size=(120, 84)), image("#FFFFFF26", 20), id="questBoat", active=False,
+        obj("Boat", rect((1, 1), pos=(-80, -114), size=(120, 84)), image("#FFFFFF26", 20), id="questBoat", active=False,
             children=[obj("Picture", stretch(6), image(WHITE, 0, PreserveAspect=True), id="questBoatImage")]),
-        chunky_button("Claim", "questClaim", (0, 48), (300, 76), GREEN, GREEN_SHADE, "CLAIM", 36,
+        # hangs under the card while a reward waits
+        chunky_button("Claim", "questClaim", (0, -40), (300, 76), GREEN, GREEN_SHADE, "CLAIM", 36,
                       [call("questCard", "AnimalQuestDisplay", "ClaimReward")], anchor=(0.5, 0)),
     ])
 
@@ -374,7 +376,8 @@ rescue_reward = {"object": obj(
     {"type": "Canvas", "SortOrder": 50}, stretch(),
     {"type": "HandyTools.PopupPanel",
      "InnerCGroup": ref("rewardCard", "CanvasGroup"), "ScalableRect": ref("rewardCard", "RectTransform"),
-     "Background": ref("rewardBackdrop", "Image"), "DeleteOnClose": False, "BackgroundAlpha": 0.82,
+     # a lighter veil than the other pop-ups: the confetti falls in the scene behind it
+     "Background": ref("rewardBackdrop", "Image"), "DeleteOnClose": False, "BackgroundAlpha": 0.55,
      "CloseButton": ref("rewardClose", "Button")},
     {"type": "AnimalSaveRewardUI",
      "_statImage": ref("rewardStatImage", "Image"),
@@ -391,11 +394,12 @@ CONFETTI = [("Red", "#FF4D6D", -2.2), ("Gold", "#FFD23F", -0.7), ("Blue", "#3DA5
 
 def burst(name, color, x):
     return obj(name, {"type": "ParticleSystem", "PlayOnAwake": False, "Loop": False, "Duration": 0.1,
-                      "EmissionRate": 0, "Burst": 36, "MaxParticles": 60, "LifetimeMin": 1.4, "LifetimeMax": 2.2,
-                      "SpeedMin": 3.5, "SpeedMax": 7, "Direction": [0, 1, 0], "SpreadAngle": 55, "Radius": 0.6,
-                      "StartSize": 0.2, "EndSize": 0.14, "StartColor": color + "FF", "EndColor": color + "00",
-                      "Gravity": [0, -7, 0], "SimulationSpace": "Local"},
-               position=(x, -1.5, 9))
+                      "EmissionRate": 0, "Burst": 40, "MaxParticles": 60, "LifetimeMin": 1.6, "LifetimeMax": 2.4,
+                      "SpeedMin": 2.5, "SpeedMax": 5.5, "Direction": [0, 1, 0], "SpreadAngle": 75, "Radius": 0.5,
+                      "StartSize": 0.26, "EndSize": 0.18, "StartColor": color + "FF", "EndColor": color + "00",
+                      "Gravity": [0, -4.5, 0], "SimulationSpace": "Local"},
+               # from the top of the view, so the pieces rain down past the pop-up's card
+               position=(x, 2.6, 9))
 
 
 confetti = {"object": obj(
