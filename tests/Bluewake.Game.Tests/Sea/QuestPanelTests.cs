@@ -83,6 +83,7 @@ public sealed class QuestPanelTests
     [InlineData(2, 5, false, 0.4f, "2/5", false)]
     [InlineData(5, 5, false, 1f, "5/5", true)]
     [InlineData(7, 10, true, 0.7f, "7/10", false)]
+    [InlineData(0, 0, false, 1f, "0/0", true)]       // complete from the start: a full bar, not a division by zero
     public void The_card_shows_bar_count_claim_button_and_reward_of_the_first_active_quest(int saved, int target, bool boat, float fill, string count, bool claimable)
     {
         var quest = SeaRig.Quest(target, 120, boat ? "Tug" : null);
@@ -215,5 +216,21 @@ public sealed class QuestPanelTests
 
         Assert.Null(card.Display.Quest);
         Assert.Equal(string.Empty, card.Progress.Text);
+    }
+
+    [Fact]
+    public void A_boat_reward_naming_no_boat_is_logged_and_its_claim_closes_the_quest_without_opening_anything()
+    {
+        var quest = SeaRig.Quest(1, 0, boat: "Ghost Ship");
+        var next = SeaRig.Quest(4);
+        using var rig = Start(out var card, new[] { quest, next }, () => quest.SavedAnimals = 1);
+        Assert.Contains(rig.Errors, e => e.Contains("Ghost Ship"));
+
+        card.Display.ClaimReward();
+
+        Assert.True(quest.Claimed);
+        Assert.Equal("Save 4 animals", card.Description.Text);
+        Assert.All(BoatSkinsManager.Instance.Skins.Skip(1), b => Assert.False(b.Opened));
+        Assert.Empty(rig.Host.FindAll<MoneyParticle>());
     }
 }
