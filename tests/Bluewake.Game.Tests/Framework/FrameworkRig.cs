@@ -31,7 +31,15 @@ internal static class FrameworkRig
         {
             t.Host.Prefs.SetString(StoredDataKey, storedData);
         }
-        t.Host.LoadScene(scenes[0].Name);
+        try
+        {
+            t.Host.LoadScene(scenes[0].Name);
+        }
+        catch
+        {
+            t.Dispose();
+            throw;
+        }
         return t;
     }
 

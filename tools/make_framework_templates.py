@@ -1,0 +1,270 @@
+#!/usr/bin/env python3
+"""Writes the feature framework's content:
+
+  assets/framework/AudioSettings.json              clips of the framework's sounds and tracks
+  assets/framework/CharactersSettings.json         the framework player's speed
+  assets/framework/OilSettings.json                the legacy puddle pickup's speeds
+  assets/templates/framework/GlobalGameObject.json the global object: start-up, stored data, audio pools
+  assets/templates/framework/LevelViews.json       level states with the running and settings views
+  assets/templates/framework/FpsDisplay.json       the frames-per-second label
+  assets/templates/framework/Joystick.json         the framework's fixed on-screen stick
+  assets/templates/framework/OilPuddle.json        one puddle of the legacy pickup
+  assets/templates/framework/OilGetter.json        a getter for the framework player
+  assets/templates/framework/PuddlePanel.json      the developer panel of the puddle visuals
+  assets/templates/framework/OilSellerZone.json    the older sell zone (empties the framework player's tank)
+
+UI sizes are reference pixels of the 1080 x 1920 canvas.
+"""
+import json, os, sys
+
+ROOT = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "src", "Bluewake.Game", "assets")
+
+WHITE = "#FFFFFF"
+INK = "#1D3B4F"
+PANEL = "#FDFBF5"
+BACKDROP = "#061824C0"
+TRACK = "#C9DCE6"
+FILL = "#2FA7D8"
+KNOB = "#FFFFFF"
+BUTTON = "#2FA7D8"
+BUTTON_SHADE = "#1C7AA3"
+GREEN = "#3CCB5A"
+GREEN_SHADE = "#249A3D"
+
+
+def rect(amin=(0.5, 0.5), amax=None, pos=(0, 0), size=(0, 0), pivot=(0.5, 0.5)):
+    amax = amin if amax is None else amax
+    return {"type": "RectTransform", "AnchorMin": list(amin), "AnchorMax": list(amax),
+            "AnchoredPosition": list(pos), "SizeDelta": list(size), "Pivot": list(pivot)}
+
+
+def stretch(inset=0):
+    return rect((0, 0), (1, 1), (0, 0), (-2 * inset, -2 * inset))
+
+
+def image(color, radius=0, raycast=False, **extra):
+    c = {"type": "Image", "Color": color, "CornerRadius": radius, "RaycastTarget": raycast}
+    c.update(extra)
+    return c
+
+
+def label(text, size, color=WHITE, bold=True, align="MiddleCenter"):
+    return {"type": "Label", "Text": text, "FontSize": size, "Bold": bold, "Color": color,
+            "Alignment": align, "RaycastTarget": False}
+
+
+def obj(name, *components, children=None, id=None, active=None, tag=None, position=None, scale=None):
+    o = {"name": name, "components": list(components)}
+    if id:
+        o["id"] = id
+    if tag:
+        o["tag"] = tag
+    if active is not None:
+        o["active"] = active
+    if position is not None:
+        o["position"] = list(position)
+    if scale is not None:
+        o["scale"] = list(scale)
+    if children:
+        o["children"] = children
+    return o
+
+
+def ref(id, component=None):
+    r = {"$ref": id}
+    if component:
+        r["component"] = component
+    return r
+
+
+def button(name, id, amin, pos, size, text, text_size, color=BUTTON, shade=BUTTON_SHADE):
+    radius = size[1] / 2
+    return obj(name,
+               rect(amin, pos=pos, size=size),
+               image(shade, radius, raycast=True),
+               {"type": "Button", "TargetGraphic": ref(id + "Face", "Image"), "PressedColor": "#D0D0D0"},
+               id=id,
+               children=[obj("Face", rect((0, 0), (1, 1), (0, 6), (0, -6)), image(color, radius), id=id + "Face",
+                             children=[obj("Label", stretch(), label(text, text_size))])])
+
+
+def write(path, content):
+    full = os.path.join(ROOT, path)
+    os.makedirs(os.path.dirname(full), exist_ok=True)
+    with open(full, "w") as f:
+        json.dump(content, f, indent=2)
+        f.write("\n")
+
+
+# --- configuration assets ----------------------------------------------------------------------
+
+write("framework/AudioSettings.json", {
+    "$type": "_GAME.Audio.AudioSettings",
+    "trackFadeTime": 1.0,
+    "tracks": [
+        # no music ships with the game: the test track is the short till sound, played once
+        {"type": "TrackTest", "clip": {"$asset": "audio/selling.json"}, "looping": False},
+    ],
+    "sounds": [
+        {"type": "SoundTest", "clip": {"$asset": "audio/pop.json"}, "randomizePitch": True},
+        {"type": "AppleCollected", "clip": {"$asset": "audio/coin.json"}, "randomizePitch": True},
+        {"type": "LevelComplete", "clip": {"$asset": "audio/selling.json"}, "randomizePitch": False},
+    ],
+})
+
+write("framework/CharactersSettings.json", {"$type": "_GAME.Characters.CharactersSettings", "playerMoveSpeed": 6.0})
+
+write("framework/OilSettings.json", {
+    "$type": "Legacy._GAME.Oil.OilSettings",
+    "oilToStartParametersSpeed": 2.0,
+    "distanceToActivate": 10.0,
+    "oilMoveSpeedFactor": 1.0,
+    "oilScaleSpeedFactor": 0.2,
+})
+
+# --- the global object ---------------------------------------------------------------------------
+
+SOUND_SOURCES = 4
+TRACK_SOURCES = 2
+
+write("templates/framework/GlobalGameObject.json", {"object": obj(
+    "GlobalGameObject",
+    {"type": "_GAME.Scenes.GlobalGameObject"},
+    {"type": "_GAME.Scenes.GlobalManagementFeature"},
+    {"type": "_GAME.SaveAndLoadData.SaveAndLoadDataFeature",
+     "dataVersion": 1.0, "lastValidDataVersion": 1.0, "loadingEnabled": True, "savingEnabled": True,
+     "data": {"trackVolumeInPercent": 100, "soundsVolumeInPercent": 100, "completeLevelsCount": 0}},
+    {"type": "_GAME.Audio.AudioFeature",
+     "settings": {"$asset": "framework/AudioSettings.json"},
+     "soundsAudioSources": [ref(f"sound{i}", "AudioSource") for i in range(SOUND_SOURCES)],
+     "tracksAudioSources": [ref(f"track{i}", "AudioSource") for i in range(TRACK_SOURCES)]},
+    tag="GlobalGameObject",
+    children=[obj(f"Sound{i}", {"type": "AudioSource", "Volume": 1.0}, id=f"sound{i}") for i in range(SOUND_SOURCES)]
+    + [obj(f"Track{i}", {"type": "AudioSource", "Volume": 1.0}, id=f"track{i}") for i in range(TRACK_SOURCES)])})
+
+# --- level states and views ----------------------------------------------------------------------
+
+# The sliders start at the settings asset's values: while the view is open they are copied into it every frame.
+SLIDERS = [
+    ("distanceToActivate", "Pull distance", 0, 20, False, 10.0),
+    ("oilMoveSpeedFactor", "Pull speed", 0, 5, False, 1.0),
+    ("oilScaleSpeedFactor", "Shrink speed", 0, 5, False, 0.2),
+    ("oilToStartParametersSpeed", "Return speed", 0, 10, False, 2.0),
+    ("oilPuddlesCount", "Puddles", 0, 100, True, 0),
+]
+
+
+def slider_row(key, caption, lo, hi, whole, value, y):
+    sid = key + "Slider"
+    return obj(caption, rect((0.5, 1), pos=(0, y), size=(760, 150)), children=[
+        obj("Caption", rect((0, 1), pos=(0, 0), size=(420, 60), pivot=(0, 1)), label(caption, 44, INK, align="MiddleLeft")),
+        obj("Value", rect((1, 1), pos=(0, 0), size=(300, 60), pivot=(1, 1)), label("0", 44, INK, align="MiddleRight"),
+            id=key + "Text"),
+        obj("Slider", rect((0.5, 0), pos=(0, 20), size=(760, 56)),
+            image(TRACK, 28, raycast=True),
+            {"type": "Slider", "MinValue": lo, "MaxValue": hi, "WholeNumbers": whole, "_value": value,
+             "FillRect": ref(sid + "Fill", "RectTransform"), "HandleRect": ref(sid + "Knob", "RectTransform")},
+            id=sid,
+            children=[
+                obj("Fill", rect((0, 0), (0, 1), (0, 0), (0, 0), (0, 0.5)), image(FILL, 28), id=sid + "Fill"),
+                obj("Knob", rect((0, 0.5), pos=(0, 0), size=(84, 84)), image(KNOB, 42), id=sid + "Knob"),
+            ]),
+    ])
+
+
+running_view = obj(
+    "RunningView",
+    stretch(), {"type": "CanvasGroup"}, {"type": "_GAME.Packages.UIView"},
+    {"type": "_GAME.LevelCompleteView.LevelRunningViewRefs",
+     "view": ref("runningView", "UIView"), "settingsBtn": ref("settingsButton", "Button"),
+     "restartBtn": ref("restartButton", "Button")},
+    id="runningView",
+    children=[
+        button("Settings", "settingsButton", (1, 1), (-110, -330), (150, 150), "||", 64),
+        button("Restart", "restartButton", (1, 1), (-110, -500), (150, 150), "R", 64),
+        button("Play", "playButton", (0.5, 0), (0, 260), (420, 140), "Complete", 56, GREEN, GREEN_SHADE),
+    ])
+
+settings_refs = {"type": "_GAME.LevelCompleteView.LevelSettingsViewRefs",
+                 "view": ref("settingsView", "UIView"), "backBtn": ref("backButton", "Button")}
+for key, *_ in SLIDERS:
+    settings_refs[key + "Slider"] = ref(key + "Slider", "Slider")
+    settings_refs[key + "Text"] = ref(key + "Text", "Label")
+
+settings_view = obj(
+    "SettingsView",
+    stretch(), {"type": "CanvasGroup"}, {"type": "_GAME.Packages.UIView"}, settings_refs,
+    id="settingsView", active=False,
+    children=[
+        obj("Backdrop", stretch(), image(BACKDROP, 0, raycast=True)),
+        obj("Card", rect(pos=(0, 40), size=(900, 1240)), image(PANEL, 60, raycast=True), children=[
+            obj("Title", rect((0.5, 1), pos=(0, -90), size=(800, 100)), label("Settings", 72, INK)),
+            *[slider_row(key, caption, lo, hi, whole, value, -190 - 170 * i) for i, (key, caption, lo, hi, whole, value) in enumerate(SLIDERS)],
+            button("Back", "backButton", (0.5, 0), (0, 110), (420, 140), "Back", 56),
+        ]),
+    ])
+
+write("templates/framework/LevelViews.json", {"object": obj(
+    "LevelViews",
+    {"type": "Canvas", "SortOrder": 20}, stretch(),
+    {"type": "_GAME.Levels.LevelsFeature"},
+    {"type": "_GAME.LevelCompleteView.LevelViewFeature",
+     "levelSettingsView": ref("settingsView", "LevelSettingsViewRefs"),
+     "levelRunningView": ref("runningView", "LevelRunningViewRefs")},
+    {"type": "_GAME.LevelView.SettingsLogic"},
+    {"type": "_GAME.Unsorted.PlayLevelButtonFeature", "playLevelBtn": ref("playButton", "Button")},
+    children=[running_view, settings_view])})
+
+# --- small pieces ------------------------------------------------------------------------------------
+
+write("templates/framework/FpsDisplay.json", {"object": obj(
+    "FpsDisplay", {"type": "_GAME.FPS.FPSDisplay", "show": True, "setTo60FPS": False})})
+
+write("templates/framework/Joystick.json", {"object": obj(
+    "Joystick",
+    {"type": "Canvas", "SortOrder": 5}, stretch(),
+    children=[obj("Stick", rect((0.5, 0), pos=(0, 360), size=(360, 360)), image("#FFFFFF40", 180, raycast=True),
+                  {"type": "_GAME.Packages.OnScreenJoystick", "handle": ref("stickKnob", "RectTransform")},
+                  children=[obj("Knob", rect(pos=(0, 0), size=(150, 150)), image("#FFFFFFCC", 75), id="stickKnob")])])})
+
+write("templates/framework/OilPuddle.json", {"object": obj(
+    "OilPuddle",
+    {"type": "Rigidbody", "IsKinematic": True},
+    # both colliders are triggers: a puddle never blocks a boat
+    {"type": "SphereCollider", "IsTrigger": True, "Radius": 0.5},
+    {"type": "_GAME.Common.CollisionCatcher"},
+    {"type": "_GAME.Oil.OilRefs",
+     "collisionCatcher": ref("puddle", "CollisionCatcher"), "collider": ref("puddle", "SphereCollider"),
+     "trigger": ref("puddleTrigger", "SphereCollider"), "rb": ref("puddle", "Rigidbody")},
+    id="puddle",
+    children=[obj("Trigger", {"type": "SphereCollider", "IsTrigger": True, "Radius": 0.7}, id="puddleTrigger"),
+              # the panel's scale slider scales the visual evenly; the flat disc sits under it
+              obj("Visual", {"type": "_GAME.Oil.Scripts.Oil"}, children=[
+                  obj("Disc", {"type": "MeshRenderer", "Shape": "cylinder", "Color": "#1B1712"},
+                      position=(0, 0.02, 0), scale=(1.2, 0.04, 1.2))])])})
+
+write("templates/framework/OilGetter.json", {"object": obj(
+    "OilGetter",
+    {"type": "SphereCollider", "IsTrigger": True, "Radius": 3.0},
+    {"type": "_GAME.Oil.OilGetterRefs", "collisionCatcher": ref("getter", "CollisionCatcher")},
+    {"type": "_GAME.Common.CollisionCatcher"},
+    id="getter")})
+
+write("templates/framework/PuddlePanel.json", {"object": obj(
+    "PuddlePanel",
+    {"type": "Canvas", "SortOrder": 15}, stretch(),
+    {"type": "_GAME.Scripts.ViewSettings",
+     "scaleSlider": ref("scaleSlider", "Slider"), "speedSlider": ref("speedSlider", "Slider"),
+     "scaleText": ref("scaleText", "Label"), "speedText": ref("speedText", "Label")},
+    children=[obj("Card", rect((0.5, 1), pos=(0, -260), size=(900, 420)), image(PANEL + "E6", 50), children=[
+        slider_row("scale", "Puddle size", 0.2, 3, False, 1.0, -40),
+        slider_row("speed", "Speed", 0, 10, False, 1.0, -220),
+    ])])})
+
+write("templates/framework/OilSellerZone.json", {"object": obj(
+    "OilSellerZone",
+    {"type": "_GAME.Scripts.OilSellerZone"},
+    children=[
+        obj("Trigger", {"type": "BoxCollider", "IsTrigger": True, "Size": [6, 2, 6]}, {"type": "_GAME.Scripts.PlayerTrigger"}),
+        obj("Pad", {"type": "MeshRenderer", "Shape": "cylinder", "Color": "#7FD6A4"}, position=(0, 0.05, 0), scale=(6, 0.1, 6)),
+    ])})
