@@ -183,4 +183,15 @@ public sealed class CharactersTests
         t.Host.RunFrames(2);
         Assert.Equal(new[] { "change", "flush" }, events); // leaving changes nothing
     }
+
+    [Fact]
+    public void The_older_sell_zone_reports_a_missing_framework_player_instead_of_failing()
+    {
+        using var t = Host(() => new SceneObject("SellZone").AddComponent<OilSellerZone>());
+
+        t.Host.Find<OilSellerZone>()!.OnPlayerEnter();
+
+        Assert.Contains(t.Host.LogLines, l => l.Level == Bluewake.Engine.Logging.LogLevel.Warning && l.Message.Contains("no framework player"));
+        Assert.DoesNotContain(t.Host.LogLines, l => l.Level == Bluewake.Engine.Logging.LogLevel.Error);
+    }
 }

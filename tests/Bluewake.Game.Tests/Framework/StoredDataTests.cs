@@ -85,6 +85,40 @@ public sealed class StoredDataTests
     }
 
     [Fact]
+    public void A_volume_that_is_not_a_number_is_saved_and_read_back_without_a_fault()
+    {
+        Global g = null!;
+        string stored;
+        using (var t = Host(() => g = GlobalObject()))
+        {
+            t.Host.RunFrames(1);
+            g.Audio.ChangeTrackVolume(float.NaN);
+            t.Host.Quit();
+            stored = Stored(t);
+        }
+        Assert.Contains("\"trackVolumeInPercent\":\"NaN\"", stored);
+
+        using var again = Host(() => g = GlobalObject(), stored);
+        again.Host.RunFrames(1);
+        Assert.True(g.Data.dataLoaded);
+        Assert.True(float.IsNaN(g.Audio.trackVolumeInPercent));
+    }
+
+    [Fact]
+    public void An_untagged_global_object_warns_that_its_copies_cannot_be_told_apart()
+    {
+        using var t = Host(() =>
+        {
+            new SceneObject("Sun");
+            var g = GlobalObject();
+            g.Object.Tag = "Untagged";
+        });
+        t.Host.RunFrames(1);
+
+        Assert.Contains(t.Host.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains("tag of its own"));
+    }
+
+    [Fact]
     public void A_levels_feature_starting_with_the_manager_reads_the_loaded_count_and_writes_it_back_unchanged()
     {
         LevelsFeature levels = null!;
