@@ -261,8 +261,8 @@ hand_swipe = {"Name": "handSwipe", "Length": 1.6, "Loop": True, "Curves": [
 start_hint = {"object": obj(
     "StartScreenTutorial",
     {"type": "Canvas", "SortOrder": 40}, stretch(),
-    # the whole screen takes the first touch: the hint ends there and then
-    image("#00000001", 0, raycast=True),
+    # a touch anywhere ends the hint; the graphic lets it through, so that touch already steers
+    image("#00000001", 0, raycast=False),
     {"type": "StartScreenTutorial"},
     {"type": "Bluewake.Engine.Animation.AnimationPlayer", "Clip": hand_swipe, "PlayAutomatically": True},
     children=[
