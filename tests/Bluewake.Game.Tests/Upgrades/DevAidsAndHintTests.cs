@@ -24,6 +24,8 @@ public sealed class DevAidsAndHintTests
 
                 first.Host.Input.PointerDown(100, 700);
                 first.Host.RunFrames(1);
+                // the touch that ends the hint is free to steer
+                Assert.False(Bluewake.Engine.Input.Input.IsPointerOverUi());
                 first.Host.Input.PointerUp();
                 first.Host.RunFrames(1);
 
