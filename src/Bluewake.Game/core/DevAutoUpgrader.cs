@@ -8,7 +8,7 @@ public sealed class DevAutoUpgrader : Component
 {
     private const float Wait = 2f;
 
-    /// <summary>The boat to equip.</summary>
+    /// <summary>The boat to equip; a scene names it by <see cref="BoatSkin.Name"/>, the collection supplies the boat.</summary>
     public BoatSkin? boat;
 
     protected override void OnStart() => StartRoutine(EquipLater());
@@ -22,6 +22,9 @@ public sealed class DevAutoUpgrader : Component
             Log.Warning("Developer boat equip: no boat chosen or no boat shop in the scene.", this);
             yield break;
         }
-        shop!.EquipBoat(boat);
+        // A boat written into the scene is a copy, never the collection's own asset, and the
+        // collection refuses strangers: equip the collection's boat of that name.
+        var skin = BoatSkinsManager.Instance.GetSkinByName(boat.Name) ?? boat;
+        shop!.EquipBoat(skin);
     }
 }

@@ -64,7 +64,8 @@ public sealed class DevAidsAndHintTests
     public void The_auto_upgrader_equips_its_boat_through_the_hidden_shop_after_two_seconds()
     {
         using var rig = new UpgradeRig([Shop], after: r =>
-            new SceneObject("Dev").AddComponent<DevAutoUpgrader>().boat = r.Trawler);
+            // the scene names the boat; the collection's own boat of that name is the one equipped
+            new SceneObject("Dev").AddComponent<DevAutoUpgrader>().boat = new BoatSkin { Name = "Trawler" });
         Assert.False(rig.Placed(Shop).ActiveSelf);
 
         rig.Host.RunSeconds(1.9f);
