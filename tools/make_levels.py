@@ -49,7 +49,7 @@ def oil_zone(d):
     paint.update({field: {"$asset": f"oil/kernels/{name}.json"} for field, name in OIL_KERNELS.items()})
     return {"id": zone_id, "name": "OilZone", "position": [0, -OIL_FLOOR_DEPTH, 0], "scale": [hw * 2 / 10, 1, hd * 2 / 10],
             "components": [
-                {"type": "MeshRenderer", "Shape": "plane", "Shader": "SeaFloor", "Color": "#D8C79B"},
+                {"type": "MeshRenderer", "Shape": "plane", "Shader": "SeaFloor", "Color": "#F3DDA6"},
                 paint,
                 {"type": "_GAME.Scripts.OIl.OilZone", "oilSettings": [{"$asset": k} for k in OIL_KINDS]},
                 {"type": "GraphicsDeviceChecker"},
@@ -93,13 +93,29 @@ def exit_block(d):
     return {"$template": "templates/level/ExitBlock.json", "name": "ExitBlock", "position": [0, 0, d["hd"] + WALL_T / 2]}
 
 
+ANIMALS = {
+    # level name: trapped fish spots, hunting shark spots (loops lie north of each spot)
+    "Level1": ([(-14, -10), (12, 8)], []),
+    "Level2": ([(-18, -6), (16, 12), (-6, 22)], [(-16, 10)]),
+    "Level3": ([(-22, -10), (20, 4), (-4, 26)], [(-20, 14), (14, -16)]),
+}
+
+
+def animals(d):
+    """Fish trapped in the oil to free, and sharks that bite the boat (from the second level on)."""
+    fish, sharks = ANIMALS[d["name"]]
+    out = [{"$template": "templates/sea/TrappedFish.json", "name": f"Fish{i}", "position": [x, 0, z]} for i, (x, z) in enumerate(fish)]
+    out += [{"$template": "templates/sea/Shark.json", "name": f"Shark{i}", "position": [x, 0, z]} for i, (x, z) in enumerate(sharks)]
+    return {"name": "Animals", "children": out}
+
+
 def level(d):
     hw, hd = d["hw"], d["hd"]
     y = WALL_H / 2 - 0.3
     side_len = hw - GAP
     children = [
         {"name": "Sea", "position": [0, 0, 0], "scale": [(hw * 2 + 40) / 10, 1, (hd * 2 + 40) / 10],
-         "components": [{"type": "MeshRenderer", "Shape": "plane", "Color": d["sea"]}]},
+         "components": [{"type": "MeshRenderer", "Shape": "plane", "Shader": "Water", "Color": d["sea"]}]},
         {"name": "Walls", "children": [
             box("WallSouth", [0, y, -hd - WALL_T / 2], [hw * 2 + WALL_T * 2, WALL_H, WALL_T], SAND),
             box("WallWest", [-hw - WALL_T / 2, y, 0], [WALL_T, WALL_H, hd * 2], SAND),
@@ -125,6 +141,7 @@ def level(d):
         oil_zone(d),
         seller(d),
         exit_block(d),
+        animals(d),
     ]
     return {"object": {"name": d["name"], "children": children}}
 

@@ -20,11 +20,12 @@ barrel = {"object": {
 }}
 
 boat = {"object": {
-    "name": "PlayerBoat", "tag": "Player",
+    "name": "PlayerBoat", "tag": "Player", "id": "boat",
     "components": [
         {"type": "Rigidbody", "Constraints": FREEZE_POSITION_Y | FREEZE_ROTATION_X | FREEZE_ROTATION_Z, "AngularDrag": 5},
         {"type": "BoxCollider", "Center": [0, 0.3, 0], "Size": [1.3, 1.0, 2.8]},
         {"type": "OilTank", "_saveOil": True, "_defaultOilSettings": {"$asset": "oil/BlackOil.json"}},
+        {"type": "_GAME.Characters.PlayerRefs", "rb": {"$ref": "boat", "component": "Rigidbody"}},
         {"type": "Player", "speedRotation": 6, "inertiaVelocity": 5, "difficultyChecker": {"$ref": "probe", "component": "DifficultyChecker"}},
         {"type": "PlayerSkinEquiper"},
         {"type": "BoatSkinChanger", "_skins": [
