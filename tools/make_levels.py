@@ -109,6 +109,13 @@ def animals(d):
     return {"name": "Animals", "children": out}
 
 
+def docks(d):
+    """The upgrade dock in the south-west corner and the boathouse on the west shore."""
+    hw, hd = d["hw"], d["hd"]
+    return [{"$template": "templates/level/UpgradeDock.json", "name": "UpgradeDock", "position": [-(hw - 9), 0, -(hd - 9)]},
+            {"$template": "templates/level/BoatChangeDock.json", "name": "BoatChangeDock", "position": [-(hw - 6), 0, 4]}]
+
+
 def level(d):
     hw, hd = d["hw"], d["hd"]
     y = WALL_H / 2 - 0.3
@@ -142,6 +149,7 @@ def level(d):
         seller(d),
         exit_block(d),
         animals(d),
+        *docks(d),
     ]
     return {"object": {"name": d["name"], "children": children}}
 

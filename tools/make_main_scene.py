@@ -42,6 +42,7 @@ hud = {
                                                                           "Color": "#FFFFFF", "RaycastTarget": False}]}]},
                 {"$template": "templates/ads/AdsDebugButton.json"},
                 {"$template": "templates/framework/FpsDisplay.json"},
+                {"$template": "templates/upgrades/FreeMoneyDebugButton.json"},
             ]},
             {"name": "Money", "components": [rect((0.5, 1), (0.5, 1), (0, -90), (380, 96)), image("#1B3A4BCC", 48)], "children": [
                 {"name": "CoinIcon", "components": [rect((0, 0.5), (0, 0.5), (52, 0), (80, 80)),
@@ -133,7 +134,9 @@ scene = {"objects": [
     {"$template": "templates/ui/MoneyClaimPopup.json"},
     {"$template": "templates/ui/FreeUpgradeChooser.json"},
     {"$template": "templates/sea/RescueReward.json"},
-    {"name": "BoatShop", "active": False, "components": [{"type": "Canvas", "SortOrder": 10}, stretch(), {"type": "BoatSkinsUI"}]},
+    {"$template": "templates/upgrades/BoatShop.json"},
+    {"$template": "templates/upgrades/UpgradePanel.json"},
+    {"$template": "templates/upgrades/StartScreenTutorial.json"},
     transition,
 ]}
 
