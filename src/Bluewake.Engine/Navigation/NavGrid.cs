@@ -28,6 +28,7 @@ internal sealed class NavGrid
     private bool[] _blocked = Array.Empty<bool>();
 
     private readonly List<(Collider Collider, Bounds Bounds)> _key = new();
+    private readonly List<Shape> _shapes = new();
     private float _radius;
     private float _requestedCell;
 
@@ -44,7 +45,7 @@ internal sealed class NavGrid
     {
         var grid = new NavGrid(start.Y) { _radius = radius, _requestedCell = cellSize };
         float r = MathF.Max(0f, radius);
-        var shapes = new List<Shape>();
+        var shapes = grid._shapes;
         float minX = MathF.Min(start.X, goal.X), maxX = MathF.Max(start.X, goal.X);
         float minZ = MathF.Min(start.Z, goal.Z), maxZ = MathF.Max(start.Z, goal.Z);
         foreach (var c in obstacles)
@@ -200,6 +201,17 @@ internal sealed class NavGrid
         {
             points[^1] = goal;
         }
+        else
+        {
+            // the cells are coarse: from the nearest reachable centre, go on towards the goal as
+            // far as the agent's disc stays clear, so a goal beside a pier is reached as closely as it can be
+            var edge = Approach(points[^1], goal);
+            if (edge != points[^1])
+            {
+                points.Add(edge);
+            }
+            complete = edge == goal;
+        }
 
         corners.Add(points[0]);
         int anchor = startFree ? 0 : 1;
@@ -220,6 +232,43 @@ internal sealed class NavGrid
             anchor = next;
         }
         return corners;
+    }
+
+    /// <summary>The farthest point from <paramref name="from"/> towards <paramref name="to"/> with the agent's disc clear all the way.</summary>
+    private Vector3 Approach(Vector3 from, Vector3 to)
+    {
+        var d = to - from;
+        float len = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+        int steps = Math.Max(1, (int)MathF.Ceiling(len / (_cell * 0.05f)));
+        var last = from;
+        for (int i = 1; i <= steps; i++)
+        {
+            var p = from + d * ((float)i / steps);
+            if (!DiscClear(p))
+            {
+                return last;
+            }
+            last = p;
+        }
+        return to;
+    }
+
+    private bool DiscClear(Vector3 p)
+    {
+        var probe = Shape.Sphere(p, MathF.Max(_radius, _cell * 0.01f));
+        foreach (var s in _shapes)
+        {
+            var b = s.Bounds();
+            if (p.X < b.Min.X - _radius || p.X > b.Max.X + _radius || p.Z < b.Min.Z - _radius || p.Z > b.Max.Z + _radius)
+            {
+                continue;
+            }
+            if (probe.Overlaps(s, out _, out _))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Whether every cell along the segment is free, sampled at a quarter cell.</summary>

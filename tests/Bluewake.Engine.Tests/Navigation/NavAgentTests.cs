@@ -183,6 +183,20 @@ public sealed class NavAgentTests : IDisposable
     }
 
     [Fact]
+    public void A_destination_hugging_an_obstacle_is_reached_as_closely_as_the_clearance_allows()
+    {
+        // a pier whose corner is at (1, 1); the destination lies just off it, inside the agent's clearance
+        var pier = Wall(new Vector3(3.5f, 0, 3.5f), new Vector3(5, 0.5f, 5));
+        var agent = Agent(new Vector3(-8, 0, -8), speed: 8f, radius: 1.1f);
+        agent.CellSize = 1f;
+        agent.SetDestination(new Vector3(0.8f, 0, 0.8f));
+        Sail(agent);
+        var p = agent.Transform.Position;
+        Assert.InRange(Flat(pier.ClosestPoint(p), p), 1.1f, 1.2f);
+        Assert.True(Flat(p, new Vector3(0.8f, 0, 0.8f)) < 0.9f, $"stopped at {p}");
+    }
+
+    [Fact]
     public void A_stopped_agent_keeps_its_route_and_goes_on_when_released()
     {
         var agent = Agent(Vector3.Zero, speed: 5f);

@@ -1,0 +1,158 @@
+using System.Numerics;
+using _GAME.Scripts.OIl;
+using Bluewake.Engine.Scene;
+using Bluewake.Engine.UI;
+using Bluewake.Game.Tests.Boot;
+
+namespace Bluewake.Game.Tests.Boosters;
+
+/// <summary>
+/// The shipped booster and helper templates in the real game: booted to "Main" with the advert
+/// stand-in, wired the way the game scene and the level templates are to hold them, and played
+/// through their own buttons.
+/// </summary>
+[Collection(GameCollection.Name)]
+public sealed class BoosterContentTests
+{
+    private static SceneObject Place(GameTestHost t, string path, Transform? parent = null)
+        => EngineObject.Instantiate(t.Host.Content.LoadAsset<ITemplate>(path), parent);
+
+    /// <summary>A level template's piece where the level design puts it.</summary>
+    private static SceneObject Place(GameTestHost t, string path, Vector3 at)
+        => EngineObject.Instantiate(t.Host.Content.LoadAsset<ITemplate>(path), at, Quaternion.Identity);
+
+    private static SceneObject Find(SceneObject root, string path)
+    {
+        var tr = root.Transform;
+        foreach (var name in path.Split('/'))
+        {
+            tr = tr.Find(name) ?? throw new InvalidOperationException($"no '{name}' under '{tr.SceneObject.Name}'");
+        }
+        return tr.SceneObject;
+    }
+
+    /// <summary>A data folder whose saved level is <paramref name="levelIndex"/>.</summary>
+    private static string SavedLevel(int levelIndex)
+    {
+        var dir = Directory.CreateTempSubdirectory("bw-boost-content").FullName;
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), $"{{\"Level\":{{\"t\":\"int\",\"v\":{levelIndex}}}}}");
+        return dir;
+    }
+
+    /// <summary>The player's boat effects and docking point, the managers and the HUD pieces.</summary>
+    private static (SceneObject Sides, SceneObject PopUps, SceneObject HelperButton) Wire(GameTestHost t)
+    {
+        var boat = Player.Instance;
+        var effects = boat.SceneObject.AddComponent<PlayerBoosters>();
+        effects.Settings("_tank", boat.OilTank);
+        effects.Settings("_player", boat);
+        var point = new SceneObject("HelperPoint");
+        point.SetActive(false);
+        point.Transform.SetParent(boat.Transform, keepWorld: false);
+        point.Transform.LocalPosition = new Vector3(2.8f, 0, -0.6f);
+        var dock = point.AddComponent<BoatHelperPoint>();
+        dock.Settings("_tank", boat.OilTank);
+        point.SetActive(true);
+        boat.BoatHelperAttachPoint = dock;
+
+        var managers = new SceneObject("Boosters");
+        managers.AddComponent<CapacityBoosterManager>();
+        managers.AddComponent<PumpBoosterManager>();
+        managers.AddComponent<EarnBoosterManager>();
+        managers.AddComponent<BoatHelperManager>();
+
+        var safe = SceneObject.Find("SafeArea")!.Transform;
+        var sides = Place(t, "templates/boosters/BoosterSideButtons.json", safe);
+        var helper = Place(t, "templates/boosters/HelperButton.json", safe);
+        var popUps = Place(t, "templates/boosters/BoosterPopUps.json", safe);
+        t.Host.RunFrames(2);
+        return (sides, popUps, helper);
+    }
+
+    [Fact]
+    public void A_side_button_of_the_hud_takes_its_booster_for_a_watched_advert_and_counts_down()
+    {
+        using var t = BootHelper.Boot();
+        var (sides, _, _) = BootHelper.OnMainLoop(t.Host, () => Wire(t));
+        var side = Find(sides, "EarnSide");
+        var caption = Find(side, "Button/Face/Name");
+        var time = Find(side, "Button/Face/TimeLeft");
+        Assert.True(caption.ActiveSelf);
+        Assert.True(Find(caption, "AdBadge").ActiveSelf);
+        Assert.False(time.ActiveSelf);
+
+        BootHelper.Click(t.Host, Find(side, "Button").GetComponent<RectTransform>()!);
+        Assert.NotNull(BootHelper.Screen(t));
+        BootHelper.WatchAdvert(t);
+
+        Assert.True(EarnBoosterManager.Instance!.Active);
+        Assert.Equal(2f, EarnUpgrader.Instance.AdditionalMultiply);
+        t.Host.RunFrames(1);
+        Assert.False(caption.ActiveSelf);
+        Assert.True(time.ActiveSelf);
+        Assert.Matches("^00:5[0-9]$", time.GetComponent<Label>()!.Text);
+        Assert.Equal(Vector3.One, side.Transform.LocalScale);
+        Assert.False(Find(side, "Button").GetComponent<Button>()!.Interactable);
+    }
+
+    [Fact]
+    public void A_pickup_in_the_bay_rises_offers_its_booster_free_and_its_pop_up_closes_on_the_take()
+    {
+        using var t = BootHelper.Boot();
+        var (_, popUps, _) = BootHelper.OnMainLoop(t.Host, () => Wire(t));
+        // clean water near the start, so it rises at the probe's first answer
+        var pickup = Place(t, "templates/boosters/CapacityPickup.json", new Vector3(0, 0, -15));
+        Assert.Equal(new Vector3(0, -1.4f, -15), pickup.Transform.Position);
+        var booster = pickup.GetComponent<Booster>()!;
+        Assert.True(t.Host.RunUntil(() => booster.PopedUp, maxSeconds: 3));
+        t.Host.RunSeconds(1.2f);
+
+        Player.Instance.Transform.Position = new Vector3(0, 0, -16);
+        t.Host.RunFrames(3);
+        var body = Find(popUps, "CapacityPopUp/Body");
+        Assert.True(body.ActiveSelf);
+        var free = Find(body, "Card/TakeFree");
+        Assert.True(free.ActiveSelf);
+        Assert.False(Find(body, "Card/TakeForAd").ActiveSelf);
+        t.Host.RunSeconds(0.4f); // the pop-in
+
+        BootHelper.Click(t.Host, free.GetComponent<RectTransform>()!);
+
+        Assert.Null(BootHelper.Screen(t));
+        Assert.True(CapacityBoosterManager.Instance!.Active);
+        Assert.True(Player.Instance.OilTank.AdditMaxOil > 0f);
+        Assert.False(pickup);
+        Assert.False(body.ActiveSelf);
+        Assert.Equal(1, t.Host.Prefs.GetInt("FirstBooster", 0));
+    }
+
+    [Fact]
+    public void The_helper_from_its_berth_fetches_the_boats_oil_across_the_bay_and_sells_it_at_the_seller()
+    {
+        using var t = BootHelper.Boot(SavedLevel(1));
+        Assert.Equal(1, GameManager.CurrentLevelID);
+        var (_, _, button) = BootHelper.OnMainLoop(t.Host, () => Wire(t));
+        var berth = Place(t, "templates/boosters/HelperBerth.json", new Vector3(-34, 0, -24));
+        var helper = berth.GetComponentInChildren<BoatHelper>()!;
+        var seller = t.Host.Find<OilSeller>()!;
+        Assert.True(button.ActiveSelf);
+        // the first-use prompt, a second into the level
+        Assert.True(t.Host.RunUntil(() => Find(button, "Arrow").ActiveSelf, maxSeconds: 2));
+
+        var tank = Player.Instance.OilTank;
+        tank.AddOil(t.Host.Find<OilZone>()!.oilSettings[0], 4f);
+        BootHelper.Click(t.Host, Find(button, "Visual/Button").GetComponent<RectTransform>()!);
+        Assert.Null(BootHelper.Screen(t));
+        Assert.True(BoatHelperManager.Instance.Enabled);
+
+        Assert.True(t.Host.RunUntil(() => helper.State == BoatHelperStates.MoveToSeller, maxSeconds: 20), $"the helper is {helper.State}");
+        Assert.True(tank.Empty);
+        var agent = helper.GetComponent<Bluewake.Engine.Navigation.NavAgent>()!;
+        Assert.True(t.Host.RunUntil(() => helper.State == BoatHelperStates.SellingOil, maxSeconds: 20),
+            $"the helper is {helper.State} at {helper.Transform.Position} going to {agent.Destination}, path {agent.HasPath} {string.Join(" ", agent.Corners)}");
+        Assert.Equal(seller.SellPoint!.Position, helper.Transform.Position);
+        Assert.True(t.Host.RunUntil(() => helper.State == BoatHelperStates.StationWaiting, maxSeconds: 30), $"the helper is {helper.State}");
+        Assert.True(helper.GetComponent<OilTank>()!.Empty);
+        Assert.Equal(new Vector3(-34, 0, -24), helper.Transform.Position);
+    }
+}
