@@ -1,6 +1,8 @@
 using System.Numerics;
+using Bluewake.Desktop.Audio;
 using Bluewake.Desktop.Rendering;
 using Bluewake.Desktop.Ui;
+using Bluewake.Engine.Audio;
 using Bluewake.Engine.Hosting;
 using Bluewake.Engine.Logging;
 using Bluewake.Engine.Time;
@@ -20,6 +22,7 @@ public sealed class DesktopHost : HostCore
     private readonly LaunchOptions _launch;
     private readonly DevClickLog? _clickLog;
     private SceneRenderer? _renderer;
+    private RaylibAudio? _audio;
     private bool _focused = true;
     private int _frameRate;
     private int _frame;
@@ -51,6 +54,9 @@ public sealed class DesktopHost : HostCore
             Application.GraphicsDeviceName = GlInfo.Renderer();
             Log.Info($"Window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, graphics: {Application.GraphicsDeviceName}");
             _renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "shaders"), AssetsDir);
+            _audio = RaylibAudio.Open();
+            var audio = _audio;
+            Runtime.GetService<IAudioBackend>(_ => audio);
             Runtime.RenderPhase.Add(RenderFrame);
             FollowWindowSize();
             LoadScene(Program.FirstScene(Runtime));
@@ -61,6 +67,7 @@ public sealed class DesktopHost : HostCore
         {
             UiRenderer.Unload();
             _renderer?.Dispose();
+            _audio?.Dispose();
             Raylib.CloseWindow();
         }
     }
@@ -83,6 +90,7 @@ public sealed class DesktopHost : HostCore
             _frame++;
             _finalFrame = _launch.Frames > 0 && _frame >= _launch.Frames;
             Runtime.RunFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameDelta));
+            _audio?.Tick();
             if (Runtime.QuitRequested)
             {
                 return;

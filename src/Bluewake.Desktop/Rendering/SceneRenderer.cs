@@ -1,19 +1,25 @@
 using System.Numerics;
+using Bluewake.Engine.Particles;
 using Bluewake.Engine.Scene;
+using Bluewake.Engine.Time;
 using Raylib_cs;
+using ComputeShader = Bluewake.Engine.Compute.Shader;
 using EngineCamera = Bluewake.Engine.Rendering.Camera;
 using EngineColor = Bluewake.Engine.Rendering.Color;
 using EngineMaterial = Bluewake.Engine.Rendering.Material;
+using EngineTexture = Bluewake.Engine.Rendering.Texture;
 using Light = Bluewake.Engine.Rendering.Light;
 using MaterialPropertyBlock = Bluewake.Engine.Rendering.MaterialPropertyBlock;
 using MeshRenderer = Bluewake.Engine.Rendering.MeshRenderer;
+using RenderTarget = Bluewake.Engine.Rendering.RenderTarget;
 using RlColor = Raylib_cs.Color;
 
 namespace Bluewake.Desktop.Rendering;
 
 /// <summary>
-/// Draws the mesh renderers of the loaded scenes from the main camera with our own GLSL programs:
-/// opaque surfaces first, then transparent ones from back to front.
+/// Draws the mesh renderers of the loaded scenes with our own GLSL programs: first every camera
+/// that renders into a target texture (in depth order), then the main camera onto the screen.
+/// Each view draws opaque surfaces first, then transparent ones from back to front, then particles.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -23,6 +29,12 @@ internal sealed class SceneRenderer : IDisposable
     private const int NormalAttribute = 2;
     private const string MainTextureName = "_MainTex";
 
+    // The oil map writes where it lies onto its floor's material; surfaces that sample the map
+    // without a placement of their own (the sea above the floor) take the floor's.
+    private const string MapScaleName = "ColorUvScale";
+    private const string MapOffsetName = "PaintOffset";
+    private const string MapRotationName = "_Rotation";
+
     private static readonly EngineColor NoCameraBackground = new(0.08f, 0.1f, 0.12f);
 
     // Without a light in the scene: a sun high above, a little behind the camera's usual place.
@@ -31,15 +43,26 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShaderLibrary _shaders;
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
+    private readonly RenderTargetCache _targets = new();
+    private readonly ParticleRenderer _particles = new();
     private readonly ModelCache _models;
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
+    private readonly List<ParticleSystem> _particleSystems = new();
+    private readonly List<EngineCamera> _targetCameras = new();
     private readonly Func<SceneObject, bool> _collect;
     private readonly Comparison<DrawItem> _backToFront = static (a, b) => b.Depth.CompareTo(a.Depth);
+    private readonly Comparison<EngineCamera> _byDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
+    private readonly uint _clearTexture;
+    private readonly Texture2D _seaDetail;
 
     private int _frame;
     private Light? _light;
-    private Matrix4x4 _worldToCamera;
+    private bool _mapPlaced;
+    private Vector4 _mapScale;
+    private Vector4 _mapOffset;
+    private float _mapRotation;
+    private RenderTarget? _drawingInto;
     private Matrix4x4 _viewProjection;
     private Vector3 _viewPosition;
     private Vector3 _lightDirection;
@@ -51,26 +74,86 @@ internal sealed class SceneRenderer : IDisposable
         _shaders = new ShaderLibrary(shaderFolder);
         _models = new ModelCache(assetsDir);
         _collect = Collect;
+        _clearTexture = MakeClearTexture();
+        _seaDetail = SeaDetail.Load();
     }
 
-    /// <summary>Clears to the camera's background and draws the 3D scene. Runs between BeginDrawing and EndDrawing.</summary>
+    /// <summary>Fills the camera targets, then clears to the main camera's background and draws the 3D scene. Runs between BeginDrawing and EndDrawing.</summary>
     public void Render(Runtime runtime)
     {
         _frame++;
+        _opaque.Clear();
+        _transparent.Clear();
+        _particleSystems.Clear();
+        _targetCameras.Clear();
+        _light = null;
+        _mapPlaced = false;
+        runtime.Scenes.Walk(_collect, includeInactive: false);
+        SetLight();
+
+        // Every target a shader may sample this frame exists before the first pass starts.
+        foreach (var global in ComputeShader.GlobalTextures.Values)
+        {
+            if (global is RenderTarget target)
+            {
+                _targets.Get(target, _frame);
+            }
+        }
+        _targetCameras.Sort(_byDepth);
+        foreach (var cam in _targetCameras)
+        {
+            _targets.Get(cam.TargetTexture!, _frame);
+        }
+        _targets.ClearNew();
+
+        foreach (var cam in _targetCameras)
+        {
+            var target = cam.TargetTexture!;
+            Raylib.BeginTextureMode(_targets.Get(target, _frame));
+            _drawingInto = target;
+            try
+            {
+                Raylib.ClearBackground(ToRaylib(cam.Background));
+                DrawView(cam);
+            }
+            finally
+            {
+                _drawingInto = null;
+                Raylib.EndTextureMode();
+            }
+        }
+
         var camera = EngineCamera.Main;
         if (camera == null)
         {
             Raylib.ClearBackground(ToRaylib(NoCameraBackground));
-            return;
         }
-        Raylib.ClearBackground(ToRaylib(camera.Background with { A = 1f }));
+        else
+        {
+            Raylib.ClearBackground(ToRaylib(camera.Background with { A = 1f }));
+            DrawView(camera);
+        }
 
-        _opaque.Clear();
-        _transparent.Clear();
-        _light = null;
-        _worldToCamera = camera.WorldToCamera;
-        runtime.Scenes.Walk(_collect, includeInactive: false);
-        SetFrameUniforms(camera);
+        if (_frame % SweepEveryFrames == 0)
+        {
+            _meshes.Sweep(_frame);
+            _textures.Sweep(_frame);
+            _targets.Sweep(_frame);
+        }
+    }
+
+    private void DrawView(EngineCamera camera)
+    {
+        // The camera's own aspect, so what is drawn matches its world-to-screen answers.
+        var projection = GlFrame.Projection(camera.FieldOfView, camera.Aspect, camera.NearClip, camera.FarClip);
+        _viewProjection = GlFrame.View(camera) * projection;
+        _viewPosition = camera.Transform.Position;
+        var worldToCamera = camera.WorldToCamera;
+        for (int i = 0; i < _transparent.Count; i++)
+        {
+            var item = _transparent[i];
+            _transparent[i] = item with { Depth = Vector3.Transform(item.Model.Translation, worldToCamera).Z };
+        }
 
         // Anything raylib has batched so far must reach the screen before our own draw calls.
         Rlgl.DrawRenderBatchActive();
@@ -91,18 +174,15 @@ internal sealed class SceneRenderer : IDisposable
         {
             Draw(item);
         }
+        Rlgl.DisableShader();
+
+        _particles.Draw(_particleSystems, _viewProjection, camera.Transform.Right, camera.Transform.Up);
 
         // Leave the state as raylib's 2D drawing expects it.
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         GlFrame.RestoreDefaultCulling();
         Rlgl.DisableShader();
-
-        if (_frame % SweepEveryFrames == 0)
-        {
-            _meshes.Sweep(_frame);
-            _textures.Sweep(_frame);
-        }
     }
 
     private bool Collect(SceneObject so)
@@ -111,17 +191,37 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c is MeshRenderer r && r.Visible && r.Mesh is object)
+            if (c is MeshRenderer r)
             {
-                var model = so.Transform.LocalToWorld;
-                if (r.Material.Transparent)
+                if (r.Visible && r.Mesh is object)
                 {
-                    float depth = Vector3.Transform(model.Translation, _worldToCamera).Z;
-                    _transparent.Add(new DrawItem(r, model, depth));
+                    var model = so.Transform.LocalToWorld;
+                    if (r.Material.Transparent)
+                    {
+                        _transparent.Add(new DrawItem(r, model, 0));
+                    }
+                    else
+                    {
+                        _opaque.Add(new DrawItem(r, model, 0));
+                    }
                 }
-                else
+                if (!_mapPlaced)
                 {
-                    _opaque.Add(new DrawItem(r, model, 0));
+                    TakeMapPlacement(r.Material);
+                }
+            }
+            else if (c is ParticleSystem ps)
+            {
+                if (ps.ParticleCount > 0 && ps.IsActiveAndEnabled)
+                {
+                    _particleSystems.Add(ps);
+                }
+            }
+            else if (c is EngineCamera cam)
+            {
+                if (cam.TargetTexture is object && cam.IsActiveAndEnabled)
+                {
+                    _targetCameras.Add(cam);
                 }
             }
             else if (c is Light l && _light == null && l.IsActiveAndEnabled)
@@ -132,12 +232,22 @@ internal sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    private void SetFrameUniforms(EngineCamera camera)
+    // The first material holding a map placement (an oil map's floor) places the global map for the frame.
+    private void TakeMapPlacement(EngineMaterial material)
     {
-        // The camera's own aspect, so what is drawn matches its world-to-screen answers.
-        var projection = GlFrame.Projection(camera.FieldOfView, camera.Aspect, camera.NearClip, camera.FarClip);
-        _viewProjection = GlFrame.View(camera) * projection;
-        _viewPosition = camera.Transform.Position;
+        var vectors = material.Vectors;
+        if (vectors.Count == 0 || !vectors.TryGetValue(MapScaleName, out var scale))
+        {
+            return;
+        }
+        _mapPlaced = true;
+        _mapScale = scale;
+        _mapOffset = vectors.TryGetValue(MapOffsetName, out var offset) ? offset : Vector4.Zero;
+        _mapRotation = material.GetFloat(MapRotationName);
+    }
+
+    private void SetLight()
+    {
         if (_light == null)
         {
             _lightDirection = DefaultLightDirection;
@@ -189,9 +299,19 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (block is object && block.TryGetTexture(MainTextureName, out var fromBlock) && fromBlock is object)
         {
-            return _textures.Get(fromBlock, _frame);
+            return TextureId(fromBlock);
         }
-        return material.MainTexture is { } t ? _textures.Get(t, _frame) : 0;
+        return material.MainTexture is { } t ? TextureId(t) : 0;
+    }
+
+    private uint TextureId(EngineTexture texture)
+    {
+        if (texture is RenderTarget target)
+        {
+            // A pass never samples the target it is drawing into.
+            return ReferenceEquals(target, _drawingInto) ? _clearTexture : _targets.Get(target, _frame).Texture.Id;
+        }
+        return _textures.Get(texture, _frame);
     }
 
     private unsafe void DrawMesh(ShaderProgram program, GpuMesh gpu, in Matrix4x4 model, EngineMaterial material,
@@ -210,13 +330,32 @@ internal sealed class SceneRenderer : IDisposable
         SetVector3(program.LightColor, _lightColor);
         SetFloat(program.Ambient, _ambient);
         SetVector3(program.ViewPosition, _viewPosition);
+        SetFloat(program.Time, Clock.UnscaledTime);
+        if (_mapPlaced)
+        {
+            SetVector(program.Location(MapScaleName), _mapScale);
+            SetVector(program.Location(MapOffsetName), _mapOffset);
+            SetFloat(program.Location(MapRotationName), _mapRotation);
+        }
+        else
+        {
+            // No map in the scene: a zero scale tells the oil surfaces that there is none to draw.
+            SetVector(program.Location(MapScaleName), Vector4.Zero);
+        }
 
         int slots = 0;
         BindTexture(program.Texture0, texture == 0 ? Rlgl.GetTextureIdDefault() : texture, ref slots);
-        SetProperties(program, material.Floats, material.Vectors, material.Textures, ref slots);
+        SetProperties(program, material.Floats, material.Vectors);
         if (block is object)
         {
-            SetProperties(program, block.Floats, block.Vectors, block.Textures, ref slots);
+            SetProperties(program, block.Floats, block.Vectors);
+        }
+        foreach (var sampler in program.Samplers)
+        {
+            if (slots < MaxTextureSlots)
+            {
+                BindTexture(sampler.Location, SamplerTexture(sampler.Name, material, block), ref slots);
+            }
         }
 
         // Attributes a mesh lacks read a constant: white for colour, up for the normal.
@@ -252,8 +391,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.ActiveTextureSlot(0);
     }
 
-    private void SetProperties(ShaderProgram program, IReadOnlyDictionary<string, float> floats,
-        IReadOnlyDictionary<string, Vector4> vectors, IReadOnlyDictionary<string, Bluewake.Engine.Rendering.Texture> textures, ref int slots)
+    private static void SetProperties(ShaderProgram program, IReadOnlyDictionary<string, float> floats, IReadOnlyDictionary<string, Vector4> vectors)
     {
         // Most materials have no named properties; skip the enumerators then.
         if (floats.Count > 0)
@@ -270,17 +408,27 @@ internal sealed class SceneRenderer : IDisposable
                 SetVector(program.Location(kv.Key), kv.Value);
             }
         }
-        if (textures.Count > 0)
+    }
+
+    // A named texture: the renderer's block, then its material, then the global of that name, then
+    // one the window makes itself. An unbound one reads clear (0, 0, 0, 0), so a map nobody bound
+    // shows no oil rather than white.
+    private uint SamplerTexture(string name, EngineMaterial material, MaterialPropertyBlock? block)
+    {
+        if (block is object && block.TryGetTexture(name, out var fromBlock) && fromBlock is object)
         {
-            foreach (var kv in textures)
-            {
-                int loc = program.Location(kv.Key);
-                if (loc >= 0 && slots < MaxTextureSlots)
-                {
-                    BindTexture(loc, _textures.Get(kv.Value, _frame), ref slots);
-                }
-            }
+            return TextureId(fromBlock);
         }
+        if (material.Textures.Count > 0 && material.Textures.TryGetValue(name, out var fromMaterial))
+        {
+            return TextureId(fromMaterial);
+        }
+        var globals = ComputeShader.GlobalTextures;
+        if (globals.Count > 0 && globals.TryGetValue(name, out var global))
+        {
+            return TextureId(global);
+        }
+        return name == SeaDetail.SamplerName ? _seaDetail.Id : _clearTexture;
     }
 
     private static unsafe void BindTexture(int location, uint id, ref int slots)
@@ -318,6 +466,12 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    private static unsafe uint MakeClearTexture()
+    {
+        byte* pixel = stackalloc byte[4] { 0, 0, 0, 0 };
+        return Rlgl.LoadTexture(pixel, 1, 1, PixelFormat.UncompressedR8G8B8A8, 1);
+    }
+
     private static Vector3 ToLinear(EngineColor c) => new(MathF.Pow(c.R, 2.2f), MathF.Pow(c.G, 2.2f), MathF.Pow(c.B, 2.2f));
 
     private static RlColor ToRaylib(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);
@@ -326,6 +480,10 @@ internal sealed class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _textures.Dispose();
+        _targets.Dispose();
+        _particles.Dispose();
+        Rlgl.UnloadTexture(_clearTexture);
+        Raylib.UnloadTexture(_seaDetail);
         _models.Dispose();
         _shaders.Dispose();
     }

@@ -5,7 +5,9 @@ namespace Bluewake.Desktop.Rendering;
 
 /// <summary>
 /// Maps a material's shader name to our GLSL programs in shaders/NAME.vs and shaders/NAME.fs.
-/// A name without files of its own draws with "Lit" (said once in the log).
+/// A program without a vertex shader of its own takes Lit.vs, which hands every fragment its
+/// world position, normal, uv and colour; a name without a fragment shader draws with "Lit"
+/// (said once in the log).
 /// </summary>
 internal sealed class ShaderLibrary : IDisposable
 {
@@ -51,18 +53,24 @@ internal sealed class ShaderLibrary : IDisposable
         }
         var vs = Path.Combine(_folder, name + ".vs");
         var fs = Path.Combine(_folder, name + ".fs");
+        if (!File.Exists(vs))
+        {
+            vs = Path.Combine(_folder, DefaultName + ".vs");
+        }
         if (!File.Exists(vs) || !File.Exists(fs))
         {
             return null;
         }
-        var shader = Raylib.LoadShaderFromMemory(File.ReadAllText(vs), File.ReadAllText(fs));
+        var vsText = File.ReadAllText(vs);
+        var fsText = File.ReadAllText(fs);
+        var shader = Raylib.LoadShaderFromMemory(vsText, fsText);
         // raylib answers a program that failed to build with its own default program.
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
             Log.Error($"Shader '{name}' failed to build ({vs}, {fs}); raylib's log above says why.");
             return null;
         }
-        return new ShaderProgram(name, shader);
+        return new ShaderProgram(name, shader, vsText + "\n" + fsText);
     }
 
     public void Dispose()

@@ -1,13 +1,16 @@
+using System.Text.RegularExpressions;
 using Raylib_cs;
 
 namespace Bluewake.Desktop.Rendering;
 
 /// <summary>One of our GLSL programs with its uniform locations looked up once.</summary>
-internal sealed class ShaderProgram
+internal sealed partial class ShaderProgram
 {
+    private const string MainTextureUniform = "texture0";
+
     private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
 
-    public ShaderProgram(string name, Shader shader)
+    public ShaderProgram(string name, Shader shader, string source)
     {
         Name = name;
         Shader = shader;
@@ -20,6 +23,18 @@ internal sealed class ShaderProgram
         LightColor = Location("lightColor");
         Ambient = Location("ambient");
         ViewPosition = Location("viewPos");
+        Time = Location("time");
+        var samplers = new List<Sampler>();
+        foreach (Match m in SamplerDeclaration().Matches(source))
+        {
+            string uniform = m.Groups[1].Value;
+            int loc = Location(uniform);
+            if (uniform != MainTextureUniform && loc >= 0 && !samplers.Exists(s => s.Name == uniform))
+            {
+                samplers.Add(new Sampler(uniform, loc));
+            }
+        }
+        Samplers = samplers.ToArray();
     }
 
     public string Name { get; }
@@ -46,6 +61,15 @@ internal sealed class ShaderProgram
 
     public int ViewPosition { get; }
 
+    /// <summary>Seconds of the host's unscaled clock, for surfaces that move on their own.</summary>
+    public int Time { get; }
+
+    /// <summary>
+    /// The named textures the program samples besides its main texture: each draw binds the
+    /// material's texture of that name, else the global texture of that name, else a clear one.
+    /// </summary>
+    public Sampler[] Samplers { get; }
+
     /// <summary>Location of a uniform by name, -1 when the program has none of that name (cached either way).</summary>
     public int Location(string uniform)
     {
@@ -56,4 +80,9 @@ internal sealed class ShaderProgram
         }
         return loc;
     }
+
+    [GeneratedRegex(@"uniform\s+sampler2D\s+(\w+)\s*;")]
+    private static partial Regex SamplerDeclaration();
+
+    public readonly record struct Sampler(string Name, int Location);
 }

@@ -67,6 +67,46 @@ public static class UiRenderer
 
     private static void DrawImage(Image image, float alpha)
     {
+        float degrees = TurnDegrees(image);
+        var rt = image.RectTransform;
+        if (degrees == 0f || !rt)
+        {
+            DrawUprightImage(image, alpha);
+            return;
+        }
+        // Turn everything the image draws about its pivot; raylib's batch applies the transform to each vertex.
+        var r = rt!.ScreenRect;
+        var pivot = ToWindow(new Vector2(r.X + rt.Pivot.X * r.Width, r.Y + rt.Pivot.Y * r.Height));
+        Rlgl.PushMatrix();
+        try
+        {
+            Rlgl.Translatef(pivot.X, pivot.Y, 0f);
+            // Counter-clockwise on the screen is clockwise in raylib's y-down window pixels.
+            Rlgl.Rotatef(-degrees, 0f, 0f, 1f);
+            Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
+            DrawUprightImage(image, alpha);
+        }
+        finally
+        {
+            Rlgl.PopMatrix();
+        }
+    }
+
+    /// <summary>The turn of the image's own object about the screen's z axis, in degrees counter-clockwise; 0 when upright.</summary>
+    private static float TurnDegrees(Image image)
+    {
+        var q = image.Transform.LocalRotation;
+        if (q.X == 0f && q.Y == 0f && q.Z == 0f)
+        {
+            return 0f;
+        }
+        var x = Vector3.Transform(Vector3.UnitX, q);
+        float degrees = MathF.Atan2(x.Y, x.X) * (180f / MathF.PI);
+        return MathF.Abs(degrees) < 1e-3f ? 0f : degrees;
+    }
+
+    private static void DrawUprightImage(Image image, float alpha)
+    {
         var color = ToRaylib(image.Color * image.Tint, alpha);
         if (color.A == 0)
         {
