@@ -28,11 +28,16 @@ GREEN, GREEN_SHADE = "#3CCB5A", "#249A3D"
 PILL = "#10293ACC"
 BADGE, BADGE_SHADE = "#FFD23F", "#E0A800"
 
+# above this a tank counts as unlimited, and its gauge shows the infinite sign
+INFINITE_CAPACITY = 10000
+ENDLESS = COMMON["AdditionalCapacity"] > INFINITE_CAPACITY
+
 KINDS = [
     # kind, caption, pop-up title, face, shade, icon, pickup colour
-    dict(kind="Capacity", caption="BIG TANK", title="BIGGER TANK!", face="#FF9F1C", shade="#D9760A",
-         icon="icons/capacity.png", tile="#FFF0DA",
-         text=f"+{COMMON['AdditionalCapacity']:g} gallons in your tank\nfor {COMMON['BoosterTime']:g} seconds"),
+    dict(kind="Capacity", caption="NO LIMIT" if ENDLESS else "BIG TANK", title="ENDLESS TANK!" if ENDLESS else "BIGGER TANK!",
+         face="#FF9F1C", shade="#D9760A", icon="icons/capacity.png", tile="#FFF0DA",
+         text=(f"Your tank never fills up\nfor {COMMON['BoosterTime']:g} seconds" if ENDLESS else
+               f"+{COMMON['AdditionalCapacity']:g} gallons in your tank\nfor {COMMON['BoosterTime']:g} seconds")),
     dict(kind="Pump", caption="MEGA PUMP", title="MEGA PUMP!", face="#4C7DFF", shade="#2F56C9",
          icon="icons/pump.png", tile="#E3ECFF",
          text=f"A much wider pump that\ncleans faster for {COMMON['BoosterTime']:g} seconds"),
