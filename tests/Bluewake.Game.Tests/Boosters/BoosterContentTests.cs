@@ -132,7 +132,7 @@ public sealed class BoosterContentTests
         using var t = BootHelper.Boot(SavedLevel(1));
         Assert.Equal(1, GameManager.CurrentLevelID);
         var (_, _, button) = BootHelper.OnMainLoop(t.Host, () => Wire(t));
-        var berth = Place(t, "templates/boosters/HelperBerth.json", new Vector3(-34, 0, -24));
+        var berth = Place(t, "templates/boosters/HelperBerth.json", new Vector3(34, 0, -21));
         var helper = berth.GetComponentInChildren<BoatHelper>()!;
         var seller = t.Host.Find<OilSeller>()!;
         Assert.True(button.ActiveSelf);
@@ -153,6 +153,6 @@ public sealed class BoosterContentTests
         Assert.Equal(seller.SellPoint!.Position, helper.Transform.Position);
         Assert.True(t.Host.RunUntil(() => helper.State == BoatHelperStates.StationWaiting, maxSeconds: 30), $"the helper is {helper.State}");
         Assert.True(helper.GetComponent<OilTank>()!.Empty);
-        Assert.Equal(new Vector3(-34, 0, -24), helper.Transform.Position);
+        Assert.Equal(new Vector3(34, 0, -21), helper.Transform.Position);
     }
 }
