@@ -23,6 +23,7 @@ public static class UiRenderer
         var system = runtime.FindService<UiEventSystem>();
         if (system is null)
         {
+            DrawImmediateGui(runtime);
             return;
         }
         S.Frame++;
@@ -44,6 +45,38 @@ public static class UiRenderer
         S.Items.Clear();
         S.Textures.Prune(S.Frame);
         PruneLabels();
+        DrawImmediateGui(runtime);
+    }
+
+    /// <summary>Plain labels of the immediate-mode GUI, over everything else; their rects are already in window pixels.</summary>
+    private static unsafe void DrawImmediateGui(Runtime runtime)
+    {
+        var gui = runtime.FindService<ImmediateGui>();
+        if (gui is null || gui.Labels.Count == 0)
+        {
+            return;
+        }
+        foreach (var item in gui.Labels)
+        {
+            if (string.IsNullOrEmpty(item.Text) || item.FontSize < 1)
+            {
+                continue;
+            }
+            int bucket = UiFonts.BucketFor(item.FontSize);
+            var font = S.Fonts.Get(false, bucket);
+            var utf8 = System.Text.Encoding.UTF8.GetBytes(item.Text + "\0");
+            Vector2 size;
+            fixed (byte* t = utf8)
+            {
+                size = Raylib.MeasureTextEx(font, (sbyte*)t, item.FontSize, 0f);
+            }
+            int align = (int)item.Alignment;
+            int row = align / 3, col = align % 3;
+            var r = item.Rect;
+            float x = col switch { 0 => r.X, 1 => r.X + (r.Width - size.X) * 0.5f, _ => r.X + r.Width - size.X };
+            float y = row switch { 0 => r.Y, 1 => r.Y + (r.Height - size.Y) * 0.5f, _ => r.Y + r.Height - size.Y };
+            DrawUtf8(font, utf8, new Vector2(MathF.Round(x), MathF.Round(y)), item.FontSize, ToRaylib(item.Color, 1f));
+        }
     }
 
     /// <summary>Frees the GPU textures and fonts the UI holds; call before the window closes.</summary>
