@@ -80,7 +80,7 @@ def seller(d):
                  "components": [{"type": "MeshRenderer", "Shape": "box", "Color": "#F6D36B"}]},
                 {"name": "Roof", "position": [0.2, 1.75, 3.1], "scale": [2.6, 0.3, 1.8],
                  "components": [{"type": "MeshRenderer", "Shape": "box", "Color": roof}]},
-                {"id": "sellPoint", "name": "SellPoint", "position": [-1.2, 0.5, -1.2]},
+                {"id": "sellPoint", "name": "SellPoint", "position": [-3, 0, -3]},
                 {"name": "BuoyA", "position": [-4.5, 0.2, -1], "scale": [0.6, 0.9, 0.6],
                  "components": [{"type": "MeshRenderer", "Shape": "cylinder", "Color": "#FFD23F"}]},
                 {"name": "BuoyB", "position": [-1, 0.2, -4.5], "scale": [0.6, 0.9, 0.6],
@@ -114,6 +114,24 @@ def docks(d):
     hw, hd = d["hw"], d["hd"]
     return [{"$template": "templates/level/UpgradeDock.json", "name": "UpgradeDock", "position": [-(hw - 9), 0, -(hd - 9)]},
             {"$template": "templates/level/BoatChangeDock.json", "name": "BoatChangeDock", "position": [-(hw - 6), 0, 4]}]
+
+
+BOOSTERS = {
+    # level name: helper berth (from the level the helper is offered on), capacity, pump and earnings pickups on slick centres
+    "Level1": (None, [-5.2, 0, -6.9], [14.4, 0, -11.7], [7, 0, 7.7]),
+    "Level2": ([34, 0, -21], [7.4, 0, -3.8], [21.3, 0, -22.9], [-0.8, 0, 17.3]),
+    "Level3": ([42, 0, -16], [0.6, 0, -13.5], [31.6, 0, -7.6], [-2.4, 0, 6.6]),
+}
+
+
+def boosters(d):
+    berth, capacity, pump, earn = BOOSTERS[d["name"]]
+    out = [{"$template": "templates/boosters/CapacityPickup.json", "name": "CapacityPickup", "position": capacity},
+           {"$template": "templates/boosters/PumpPickup.json", "name": "PumpPickup", "position": pump},
+           {"$template": "templates/boosters/EarnPickup.json", "name": "EarnPickup", "position": earn}]
+    if berth:
+        out.append({"$template": "templates/boosters/HelperBerth.json", "name": "HelperBerth", "position": berth})
+    return out
 
 
 def level(d):
@@ -150,6 +168,7 @@ def level(d):
         exit_block(d),
         animals(d),
         *docks(d),
+        *boosters(d),
     ]
     return {"object": {"name": d["name"], "children": children}}
 

@@ -39,34 +39,17 @@ public sealed class BoosterContentTests
         return dir;
     }
 
-    /// <summary>The player's boat effects and docking point, the managers and the HUD pieces.</summary>
+    /// <summary>The game scene's booster pieces: the boat's effects and docking point, the managers and the HUD.</summary>
     private static (SceneObject Sides, SceneObject PopUps, SceneObject HelperButton) Wire(GameTestHost t)
     {
         var boat = Player.Instance;
-        var effects = boat.SceneObject.AddComponent<PlayerBoosters>();
-        effects.Settings("_tank", boat.OilTank);
-        effects.Settings("_player", boat);
-        var point = new SceneObject("HelperPoint");
-        point.SetActive(false);
-        point.Transform.SetParent(boat.Transform, keepWorld: false);
-        point.Transform.LocalPosition = new Vector3(2.8f, 0, -0.6f);
-        var dock = point.AddComponent<BoatHelperPoint>();
-        dock.Settings("_tank", boat.OilTank);
-        point.SetActive(true);
-        boat.BoatHelperAttachPoint = dock;
-
-        var managers = new SceneObject("Boosters");
-        managers.AddComponent<CapacityBoosterManager>();
-        managers.AddComponent<PumpBoosterManager>();
-        managers.AddComponent<EarnBoosterManager>();
-        managers.AddComponent<BoatHelperManager>();
-
-        var safe = SceneObject.Find("SafeArea")!.Transform;
-        var sides = Place(t, "templates/boosters/BoosterSideButtons.json", safe);
-        var helper = Place(t, "templates/boosters/HelperButton.json", safe);
-        var popUps = Place(t, "templates/boosters/BoosterPopUps.json", safe);
+        Assert.NotNull(boat.GetComponent<PlayerBoosters>());
+        Assert.True(boat.BoatHelperAttachPoint != null);
+        Assert.NotNull(t.Host.Find<CapacityBoosterManager>());
+        Assert.NotNull(t.Host.Find<BoatHelperManager>());
+        var safe = SceneObject.Find("SafeArea")!;
         t.Host.RunFrames(2);
-        return (sides, popUps, helper);
+        return (Find(safe, "BoosterSideButtons"), Find(safe, "BoosterPopUps"), Find(safe, "BoatHelperButton"));
     }
 
     [Fact]
@@ -132,8 +115,7 @@ public sealed class BoosterContentTests
         using var t = BootHelper.Boot(SavedLevel(1));
         Assert.Equal(1, GameManager.CurrentLevelID);
         var (_, _, button) = BootHelper.OnMainLoop(t.Host, () => Wire(t));
-        var berth = Place(t, "templates/boosters/HelperBerth.json", new Vector3(34, 0, -21));
-        var helper = berth.GetComponentInChildren<BoatHelper>()!;
+        var helper = t.Host.Find<BoatHelper>()!; // level 2's berth on the east shore
         var seller = t.Host.Find<OilSeller>()!;
         Assert.True(button.ActiveSelf);
         // the first-use prompt, a second into the level
