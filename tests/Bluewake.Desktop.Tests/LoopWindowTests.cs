@@ -39,6 +39,39 @@ public sealed class LoopWindowTests
         Assert.Equal((540, 960), (image.Width, image.Height));
     }
 
+    [NeedsDisplayFact(needsXdotool: true)]
+    public void Sailing_a_full_tank_into_the_seller_s_dock_pays_coins_onto_the_counter()
+    {
+        using var tmp = new TempDir();
+        // A tank saved with 15 gallons: the boat starts with barrels on deck.
+        File.WriteAllText(tmp.File("prefs.json"), "{\"Players oil\": {\"t\": \"float\", \"v\": 15}}");
+        var shot = tmp.File("selling.png");
+        using var game = GameProcess.Start(["--accept-terms", "--frames", "620", "--screenshot", shot, "--data-dir", tmp.Path, "--no-focus-pause"]);
+        var window = Xdotool("search", "--sync", "--onlyvisible", "--all", "--pid", game.Id.ToString(), "--name", "^Bluewake$")
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var log = tmp.File(Path.Combine("logs", "bluewake.log"));
+        Assert.True(Poll(() => File.Exists(log) && ReadShared(log).Contains("LEVEL START"), () => game.HasExited), "the game scene never started");
+
+        // The seller's dock lies due east of the start: hold the stick to the right until the program ends.
+        Xdotool("mousemove", "--window", window, "270", "760", "mousedown", "1", "sleep", "0.2",
+            "mousemove", "--window", window, "310", "760", "sleep", "0.1",
+            "mousemove", "--window", window, "350", "762");
+        Assert.True(Poll(() => game.HasExited, () => game.HasExited), "the program did not end after its frames");
+        Xdotool("mouseup", "1");
+
+        var prefs = JsonDocument.Parse(File.ReadAllText(tmp.File("prefs.json"))).RootElement;
+        Assert.True(prefs.TryGetProperty("Money", out var money) && money.GetProperty("v").GetInt32() > 0, "no coin reached the counter");
+        Assert.True(Number(prefs.GetProperty("Players oil")) < 15f, "the seller took no oil");
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+    }
+
+    private static float Number(JsonElement entry)
+    {
+        var v = entry.GetProperty("v");
+        return v.ValueKind == JsonValueKind.Number ? v.GetSingle() : float.Parse(v.GetString()!, CultureInfo.InvariantCulture);
+    }
+
     private static string Xdotool(params string[] args)
     {
         var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
