@@ -45,6 +45,36 @@ public sealed class ClaimWindowTests
         Assert.Equal((540, 960), (image.Width, image.Height));
     }
 
+    [NeedsDisplayFact(needsXdotool: true)]
+    public void Crossing_the_upgrade_share_opens_the_chooser_and_its_claim_raises_the_chosen_track_and_pays()
+    {
+        using var tmp = new TempDir();
+        WriteSavedMap(tmp.File(Path.Combine("Saves", "test.png")), remaining: 0.153f);
+        File.WriteAllText(tmp.File("prefs.json"),
+            "{\"Level\": {\"t\": \"int\", \"v\": 0}, \"LevelSaved\": {\"t\": \"int\", \"v\": 0}}");
+        var shot = tmp.File("chooser.png");
+        using var game = GameProcess.Start(["--accept-terms", "--frames", "1100", "--screenshot", shot, "--data-dir", tmp.Path, "--no-focus-pause"]);
+        var window = Xdotool("search", "--sync", "--onlyvisible", "--all", "--pid", game.Id.ToString(), "--name", "^Bluewake$")
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var log = tmp.File(Path.Combine("logs", "bluewake.log"));
+        Assert.True(Poll(() => File.Exists(log) && ReadShared(log).Contains("LEVEL START"), () => game.HasExited), "the game scene never started");
+
+        Xdotool("mousemove", "--window", window, "270", "760", "mousedown", "1", "sleep", "0.2",
+            "mousemove", "--window", window, "300", "730", "sleep", "0.1",
+            "mousemove", "--window", window, "330", "700", "sleep", "6", "mouseup", "1", "sleep", "2");
+        // The speed tile is the first of the four; the claim button sits at the bottom of the card.
+        Xdotool("mousemove", "--window", window, "105", "415", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.5",
+            "mousemove", "--window", window, "270", "640", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.5",
+            "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        Assert.True(Poll(() => game.HasExited, () => game.HasExited), "the program did not end after its frames");
+
+        var prefs = JsonDocument.Parse(File.ReadAllText(tmp.File("prefs.json"))).RootElement;
+        int money = prefs.TryGetProperty("Money", out var m) ? m.GetProperty("v").GetInt32() : 0;
+        // The first level's full reward is 150 coins; the speed track of the first boat goes to level 2, once.
+        Assert.Equal(150, money);
+        Assert.Equal(2, prefs.GetProperty("SkiffSpeed").GetProperty("v").GetInt32());
+    }
+
     /// <summary>
     /// A saved map of the first level keeping the oil of the start map except its farthest pixels from the
     /// boat's first slick, so that <paramref name="remaining"/> of the oil is left.
