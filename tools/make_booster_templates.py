@@ -12,10 +12,17 @@
 UI sizes are reference pixels of the 1080 x 1920 canvas. The pop-ups' texts take the booster time
 and amounts from assets/config/CommonConfig.json, so run this again after changing those.
 """
-import json, math, os, struct, sys, zlib
+import functools, json, math, os, struct, sys, zlib
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+import content_json  # noqa: E402 (after the path insert)
+from content_json import call, image, label, out_arg, rect, ref, sprite, stretch, writer  # noqa: E402 (after the path insert)
 
-ASSETS = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "src", "Bluewake.Game", "assets")
+
+ASSETS = out_arg(content_json.ASSETS)
 OUT = os.path.join(ASSETS, "templates", "boosters")
+write = writer(OUT)
+# these objects list their transform before their components
+obj = functools.partial(content_json.obj, components_last=True)
 BASE = "templates/boosters"
 
 with open(os.path.join(ASSETS, "config", "CommonConfig.json")) as f:
@@ -50,61 +57,6 @@ HELPER_FACE, HELPER_SHADE = "#19B5B0", "#0E8580"
 
 
 # --- JSON helpers ------------------------------------------------------------------------------
-
-def rect(amin=(0.5, 0.5), amax=None, pos=(0, 0), size=(0, 0), pivot=(0.5, 0.5)):
-    amax = amin if amax is None else amax
-    return {"type": "RectTransform", "AnchorMin": list(amin), "AnchorMax": list(amax),
-            "AnchoredPosition": list(pos), "SizeDelta": list(size), "Pivot": list(pivot)}
-
-
-def stretch(inset=0):
-    return rect((0, 0), (1, 1), (0, 0), (-2 * inset, -2 * inset))
-
-
-def image(color, radius=0, raycast=False, **extra):
-    c = {"type": "Image", "Color": color, "CornerRadius": radius, "RaycastTarget": raycast}
-    c.update(extra)
-    return c
-
-
-def sprite(path, color=WHITE):
-    return image(color, 0, Sprite={"$asset": path}, PreserveAspect=True)
-
-
-def label(text, size, color=WHITE, bold=True, align="MiddleCenter"):
-    return {"type": "Label", "Text": text, "FontSize": size, "Bold": bold, "Color": color,
-            "Alignment": align, "RaycastTarget": False}
-
-
-def obj(name, *components, children=None, id=None, active=None, position=None, rotation=None, scale=None, tag=None):
-    o = {"name": name}
-    if id:
-        o["id"] = id
-    if tag:
-        o["tag"] = tag
-    if active is not None:
-        o["active"] = active
-    if position is not None:
-        o["position"] = list(position)
-    if rotation is not None:
-        o["rotation"] = list(rotation)
-    if scale is not None:
-        o["scale"] = list(scale)
-    o["components"] = list(components)
-    if children:
-        o["children"] = children
-    return o
-
-
-def ref(id, component=None):
-    r = {"$ref": id}
-    if component:
-        r["component"] = component
-    return r
-
-
-def call(target_id, component, method):
-    return {"Target": ref(target_id, component), "Method": method}
 
 
 def mesh(shape, color, transparent=False):
@@ -480,13 +432,6 @@ def ad_icon():
 
 
 # --- write -------------------------------------------------------------------------------------
-
-def write(rel, data):
-    path = os.path.join(OUT, rel)
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with open(path, "w") as f:
-        json.dump(data, f, indent=2)
-        f.write("\n")
 
 
 for name, clip in CLIPS.items():

@@ -15,9 +15,13 @@
 
 UI sizes are reference pixels of the 1080 x 1920 canvas.
 """
-import json, os, sys
+import os, sys
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from content_json import ASSETS, image, label, obj, out_arg, rect, ref, stretch, writer  # noqa: E402 (after the path insert)
 
-ROOT = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "src", "Bluewake.Game", "assets")
+
+ROOT = out_arg(ASSETS)
+write = writer(ROOT)
 
 WHITE = "#FFFFFF"
 INK = "#1D3B4F"
@@ -32,51 +36,6 @@ GREEN = "#3CCB5A"
 GREEN_SHADE = "#249A3D"
 
 
-def rect(amin=(0.5, 0.5), amax=None, pos=(0, 0), size=(0, 0), pivot=(0.5, 0.5)):
-    amax = amin if amax is None else amax
-    return {"type": "RectTransform", "AnchorMin": list(amin), "AnchorMax": list(amax),
-            "AnchoredPosition": list(pos), "SizeDelta": list(size), "Pivot": list(pivot)}
-
-
-def stretch(inset=0):
-    return rect((0, 0), (1, 1), (0, 0), (-2 * inset, -2 * inset))
-
-
-def image(color, radius=0, raycast=False, **extra):
-    c = {"type": "Image", "Color": color, "CornerRadius": radius, "RaycastTarget": raycast}
-    c.update(extra)
-    return c
-
-
-def label(text, size, color=WHITE, bold=True, align="MiddleCenter"):
-    return {"type": "Label", "Text": text, "FontSize": size, "Bold": bold, "Color": color,
-            "Alignment": align, "RaycastTarget": False}
-
-
-def obj(name, *components, children=None, id=None, active=None, tag=None, position=None, scale=None):
-    o = {"name": name, "components": list(components)}
-    if id:
-        o["id"] = id
-    if tag:
-        o["tag"] = tag
-    if active is not None:
-        o["active"] = active
-    if position is not None:
-        o["position"] = list(position)
-    if scale is not None:
-        o["scale"] = list(scale)
-    if children:
-        o["children"] = children
-    return o
-
-
-def ref(id, component=None):
-    r = {"$ref": id}
-    if component:
-        r["component"] = component
-    return r
-
-
 def button(name, id, amin, pos, size, text, text_size, color=BUTTON, shade=BUTTON_SHADE):
     radius = size[1] / 2
     return obj(name,
@@ -86,14 +45,6 @@ def button(name, id, amin, pos, size, text, text_size, color=BUTTON, shade=BUTTO
                id=id,
                children=[obj("Face", rect((0, 0), (1, 1), (0, 6), (0, -6)), image(color, radius), id=id + "Face",
                              children=[obj("Label", stretch(), label(text, text_size))])])
-
-
-def write(path, content):
-    full = os.path.join(ROOT, path)
-    os.makedirs(os.path.dirname(full), exist_ok=True)
-    with open(full, "w") as f:
-        json.dump(content, f, indent=2)
-        f.write("\n")
 
 
 # --- configuration assets ----------------------------------------------------------------------

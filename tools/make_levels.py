@@ -4,7 +4,9 @@
 Each level is a rectangular bay: open sea inside, sandy shore walls around it, a gap in the far
 (north) wall with the level-end trigger behind it.
 """
-import json, os, sys
+import os, sys
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from content_json import ASSETS, out_arg, writer  # noqa: E402 (after the path insert)
 
 LEVELS = [
     # name, half width, half depth, sea colour
@@ -173,8 +175,6 @@ def level(d):
     return {"object": {"name": d["name"], "children": children}}
 
 
-out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "src", "Bluewake.Game", "assets", "levels")
+write = writer(out_arg(os.path.join(ASSETS, "levels")))
 for d in LEVELS:
-    with open(os.path.join(out, d["name"] + ".json"), "w") as f:
-        json.dump(level(d), f, indent=2)
-        f.write("\n")
+    write(d["name"] + ".json", level(d))

@@ -1,21 +1,8 @@
 #!/usr/bin/env python3
 """Writes assets/scenes/Main.json: the game scene that is reloaded for every level."""
-import json, os, sys
-
-
-def rect(amin, amax, pos=(0, 0), size=(0, 0), pivot=(0.5, 0.5)):
-    return {"type": "RectTransform", "AnchorMin": list(amin), "AnchorMax": list(amax),
-            "AnchoredPosition": list(pos), "SizeDelta": list(size), "Pivot": list(pivot)}
-
-
-def stretch():
-    return rect((0, 0), (1, 1))
-
-
-def image(color, radius=0, raycast=False, **extra):
-    c = {"type": "Image", "Color": color, "CornerRadius": radius, "RaycastTarget": raycast}
-    c.update(extra)
-    return c
+import os, sys
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from content_json import ASSETS, image, out_arg, rect, stretch, write_json  # noqa: E402 (after the path insert)
 
 
 def puff(name, x, y, r, color="#F2F8FF"):
@@ -145,7 +132,4 @@ scene = {"objects": [
     transition,
 ]}
 
-out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "src", "Bluewake.Game", "assets", "scenes", "Main.json")
-with open(out, "w") as f:
-    json.dump(scene, f, indent=2)
-    f.write("\n")
+write_json(out_arg(os.path.join(ASSETS, "scenes", "Main.json")), scene)

@@ -1,8 +1,10 @@
 #!/usr/bin/env python3
 """Writes the player's boat template (templates/player/PlayerBoat.json) and its barrel (Barrel.json)."""
-import json, os, sys
+import os, sys
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from content_json import ASSETS, out_arg, writer  # noqa: E402 (after the path insert)
 
-OUT = os.path.join(os.path.dirname(__file__), "..", "src", "Bluewake.Game", "assets", "templates", "player")
+OUT = os.path.join(ASSETS, "templates", "player")
 
 # Rigid body constraints: the boat stays on the water and never heels over.
 FREEZE_POSITION_Y, FREEZE_ROTATION_X, FREEZE_ROTATION_Z = 4, 16, 64
@@ -57,9 +59,6 @@ boat = {"object": {
     ],
 }}
 
-out = sys.argv[1] if len(sys.argv) > 1 else OUT
-os.makedirs(out, exist_ok=True)
+write = writer(out_arg(OUT))
 for name, data in [("Barrel", barrel), ("PlayerBoat", boat)]:
-    with open(os.path.join(out, name + ".json"), "w") as f:
-        json.dump(data, f, indent=2)
-        f.write("\n")
+    write(name + ".json", data)

@@ -8,9 +8,13 @@
 
 UI sizes are reference pixels of the 1080 x 1920 canvas.
 """
-import json, os, sys
+import os, sys
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from content_json import ASSETS, call, chunky_button, image, label, obj, out_arg, rect, ref, stretch, writer  # noqa: E402 (after the path insert)
 
-ROOT = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "src", "Bluewake.Game", "assets")
+
+ROOT = out_arg(ASSETS)
+write = writer(ROOT)
 
 WHITE = "#FFFFFF"
 INK = "#1D3B4F"          # dark blue-grey text on light cards
@@ -24,66 +28,6 @@ TILE = "#E6F3FA"
 TILE_SHADE = "#B9D7E8"
 GOLD = "#FFC93C"
 GOLD_SHADE = "#E39E12"
-
-
-def rect(amin=(0.5, 0.5), amax=None, pos=(0, 0), size=(0, 0), pivot=(0.5, 0.5)):
-    amax = amin if amax is None else amax
-    return {"type": "RectTransform", "AnchorMin": list(amin), "AnchorMax": list(amax),
-            "AnchoredPosition": list(pos), "SizeDelta": list(size), "Pivot": list(pivot)}
-
-
-def stretch(inset=0):
-    return rect((0, 0), (1, 1), (0, 0), (-2 * inset, -2 * inset))
-
-
-def image(color, radius=0, raycast=False, **extra):
-    c = {"type": "Image", "Color": color, "CornerRadius": radius, "RaycastTarget": raycast}
-    c.update(extra)
-    return c
-
-
-def label(text, size, color=WHITE, bold=True, align="MiddleCenter"):
-    return {"type": "Label", "Text": text, "FontSize": size, "Bold": bold, "Color": color,
-            "Alignment": align, "RaycastTarget": False}
-
-
-def obj(name, *components, children=None, id=None, active=None):
-    o = {"name": name, "components": list(components)}
-    if id:
-        o["id"] = id
-    if active is not None:
-        o["active"] = active
-    if children:
-        o["children"] = children
-    return o
-
-
-def ref(id, component=None):
-    r = {"$ref": id}
-    if component:
-        r["component"] = component
-    return r
-
-
-def call(target_id, component, method, argument=None):
-    c = {"Target": ref(target_id, component), "Method": method}
-    if argument is not None:
-        c["Argument"] = argument
-    return c
-
-
-def chunky_button(name, id, pos, size, color, shade, text, text_size, calls, radius=None):
-    """A raised button: a darker base under the face, the face takes the press tint."""
-    radius = size[1] / 2 if radius is None else radius
-    return obj(name,
-               rect(pos=pos, size=size),
-               image(shade, radius, raycast=True),
-               {"type": "Button", "TargetGraphic": ref(id + "Face", "Image"),
-                "PressedColor": "#D0D0D0", "DisabledColor": "#B0B0B0A0",
-                "OnClick": {"Calls": calls}},
-               id=id,
-               children=[obj("Face", rect((0, 0), (1, 1), (0, 8), (0, -8)), image(color, radius), id=id + "Face",
-                             children=[obj("Label", stretch(), label(text, text_size))])])
 
 
 def coin(name, pos, d):
@@ -251,14 +195,6 @@ exit_block = {"object": {
         box("LampEast", (GAP_W / 2 - 0.55, 2.15, 0), (0.6, 0.6, 0.6), BOOM_RED, "sphere"),
     ],
 }}
-
-
-def write(rel, data):
-    path = os.path.join(ROOT, rel)
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with open(path, "w") as f:
-        json.dump(data, f, indent=2)
-        f.write("\n")
 
 
 write("templates/ui/ProgressBar.json", progress_bar)

@@ -12,9 +12,13 @@
 
 UI sizes are reference pixels of the 1080 x 1920 canvas; world sizes are units (the boat is 2.8 long).
 """
-import json, math, os, struct, sys, zlib
+import math, os, struct, sys, zlib
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from content_json import ASSETS, call, chunky_button, image, label, obj, out_arg, rect, ref, stretch, writer  # noqa: E402 (after the path insert)
 
-ROOT = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "src", "Bluewake.Game", "assets")
+
+ROOT = out_arg(ASSETS)
+write = writer(ROOT)
 
 WHITE = "#FFFFFF"
 INK = "#1D3B4F"
@@ -31,68 +35,6 @@ RED = "#E84A3C"
 
 
 # --- shared builders ---------------------------------------------------------------------------
-
-def rect(amin=(0.5, 0.5), amax=None, pos=(0, 0), size=(0, 0), pivot=(0.5, 0.5)):
-    amax = amin if amax is None else amax
-    return {"type": "RectTransform", "AnchorMin": list(amin), "AnchorMax": list(amax),
-            "AnchoredPosition": list(pos), "SizeDelta": list(size), "Pivot": list(pivot)}
-
-
-def stretch(inset=0):
-    return rect((0, 0), (1, 1), (0, 0), (-2 * inset, -2 * inset))
-
-
-def image(color, radius=0, raycast=False, **extra):
-    c = {"type": "Image", "Color": color, "CornerRadius": radius, "RaycastTarget": raycast}
-    c.update(extra)
-    return c
-
-
-def label(text, size, color=WHITE, bold=True, align="MiddleCenter"):
-    return {"type": "Label", "Text": text, "FontSize": size, "Bold": bold, "Color": color,
-            "Alignment": align, "RaycastTarget": False}
-
-
-def obj(name, *components, children=None, id=None, active=None, position=None, rotation=None, scale=None):
-    o = {"name": name, "components": list(components)}
-    if id:
-        o["id"] = id
-    if active is not None:
-        o["active"] = active
-    if position is not None:
-        o["position"] = list(position)
-    if rotation is not None:
-        o["rotation"] = list(rotation)
-    if scale is not None:
-        o["scale"] = list(scale)
-    if children:
-        o["children"] = children
-    return o
-
-
-def ref(id, component=None):
-    r = {"$ref": id}
-    if component:
-        r["component"] = component
-    return r
-
-
-def call(target_id, component, method):
-    return {"Target": ref(target_id, component), "Method": method}
-
-
-def chunky_button(name, id, pos, size, color, shade, text, text_size, calls, radius=None, anchor=(0.5, 0.5)):
-    """A raised button: a darker base under the face, the face takes the press tint."""
-    radius = size[1] / 2 if radius is None else radius
-    return obj(name,
-               rect(anchor, pos=pos, size=size),
-               image(shade, radius, raycast=True),
-               {"type": "Button", "TargetGraphic": ref(id + "Face", "Image"),
-                "PressedColor": "#D0D0D0", "DisabledColor": "#B0B0B0A0",
-                "OnClick": {"Calls": calls}},
-               id=id,
-               children=[obj("Face", rect((0, 0), (1, 1), (0, 6), (0, -6)), image(color, radius), id=id + "Face",
-                             children=[obj("Label", stretch(), label(text, text_size))])])
 
 
 def coin(name, pos, d, anchor=(0.5, 0.5)):
@@ -119,14 +61,6 @@ def clip(name, length, loop, curves):
 def curve(path, prop, keys, component="Transform"):
     return {"Path": path, "Component": component, "Property": prop,
             "Keys": [{"Time": t, "Value": v} for t, v in keys]}
-
-
-def write(rel, data):
-    path = os.path.join(ROOT, rel)
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with open(path, "w") as f:
-        json.dump(data, f, indent=2)
-        f.write("\n")
 
 
 # --- trapped fish --------------------------------------------------------------------------------
@@ -333,7 +267,7 @@ quest_card = obj(
             children=[obj("Picture", stretch(6), image(WHITE, 0, PreserveAspect=True), id="questBoatImage")]),
         # hangs under the card while a reward waits
         chunky_button("Claim", "questClaim", (0, -40), (300, 76), GREEN, GREEN_SHADE, "CLAIM", 36,
-                      [call("questCard", "AnimalQuestDisplay", "ClaimReward")], anchor=(0.5, 0)),
+                      [call("questCard", "AnimalQuestDisplay", "ClaimReward")], anchor=(0.5, 0), lift=6),
     ])
 
 quest_panel = {"object": obj(
@@ -365,7 +299,7 @@ reward_card = obj(
         chunky_button("Take", "rewardTake", (0, -350), (520, 150), GREEN, GREEN_SHADE, "TAKE", 64,
                       # the free level, then the pop-up shrinks away: the panel never closes itself
                       [call("rewardPopup", "AnimalSaveRewardUI", "LevelUpStat"),
-                       call("rewardPopup", "PopupPanel", "Close")]),
+                       call("rewardPopup", "PopupPanel", "Close")], lift=6),
         obj("Close", rect((1, 1), pos=(-20, -20), size=(110, 110), pivot=(1, 1)), image("#D6E4EC", 55, raycast=True),
             {"type": "Button"}, id="rewardClose",
             children=[obj("Mark", stretch(), label("X", 52, INK))]),

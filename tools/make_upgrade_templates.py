@@ -11,9 +11,13 @@
 
 UI sizes are reference pixels of the 1080 x 1920 canvas; world sizes are units of the sea.
 """
-import json, os, sys
+import os, sys
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from content_json import ASSETS, call, image, label, obj, out_arg, rect, ref, sprite, stretch, writer  # noqa: E402 (after the path insert)
 
-ROOT = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "src", "Bluewake.Game", "assets")
+
+ROOT = out_arg(ASSETS)
+write = writer(ROOT)
 
 WHITE = "#FFFFFF"
 INK = "#1D3B4F"
@@ -32,54 +36,6 @@ BADGE = "#FFD23F"
 DISABLED = "#C4C4C4"
 
 
-def rect(amin=(0.5, 0.5), amax=None, pos=(0, 0), size=(0, 0), pivot=(0.5, 0.5)):
-    amax = amin if amax is None else amax
-    return {"type": "RectTransform", "AnchorMin": list(amin), "AnchorMax": list(amax),
-            "AnchoredPosition": list(pos), "SizeDelta": list(size), "Pivot": list(pivot)}
-
-
-def stretch(inset=0):
-    return rect((0, 0), (1, 1), (0, 0), (-2 * inset, -2 * inset))
-
-
-def image(color, radius=0, raycast=False, **extra):
-    c = {"type": "Image", "Color": color, "CornerRadius": radius, "RaycastTarget": raycast}
-    c.update(extra)
-    return c
-
-
-def icon(path, color=WHITE):
-    return image(color, 0, Sprite={"$asset": path}, PreserveAspect=True)
-
-
-def label(text, size, color=WHITE, bold=True, align="MiddleCenter"):
-    return {"type": "Label", "Text": text, "FontSize": size, "Bold": bold, "Color": color,
-            "Alignment": align, "RaycastTarget": False}
-
-
-def obj(name, *components, children=None, id=None, active=None, **extra):
-    o = {"name": name, "components": list(components)}
-    if id:
-        o["id"] = id
-    if active is not None:
-        o["active"] = active
-    o.update(extra)
-    if children:
-        o["children"] = children
-    return o
-
-
-def ref(id, component=None):
-    r = {"$ref": id}
-    if component:
-        r["component"] = component
-    return r
-
-
-def call(target_id, component, method):
-    return {"Target": ref(target_id, component), "Method": method}
-
-
 def ribbon(text, width=560, y=10):
     return obj("Ribbon", rect((0.5, 1), pos=(0, y), size=(width, 116)), image(RIBBON_SHADE, 46),
                children=[obj("Face", rect((0, 0), (1, 1), (0, 7), (0, -7)), image(RIBBON, 46),
@@ -89,7 +45,7 @@ def ribbon(text, width=560, y=10):
 def ad_badge(corner=(1, 1)):
     """The corner tag every rewarded button wears: a play screen on yellow."""
     return obj("AdBadge", rect(corner, pos=(-14 if corner[0] == 1 else 14, -6), size=(74, 50)), image(BADGE, 16),
-               children=[obj("Glyph", rect(pos=(0, 0), size=(46, 40)), icon("icons/ad.png", INK))])
+               children=[obj("Glyph", rect(pos=(0, 0), size=(46, 40)), sprite("icons/ad.png", INK))])
 
 
 def chunky(name, id, pos, size, color, shade, children, calls=None, anchor=(0.5, 0.5), pivot=(0.5, 0.5),
@@ -106,14 +62,6 @@ def chunky(name, id, pos, size, color, shade, children, calls=None, anchor=(0.5,
     return obj(name, *comps, id=id,
                children=[obj("Face", rect((0, 0), (1, 1), (0, 7), (0, -7)), image(color, radius), id=id + "Face",
                              children=children)])
-
-
-def write(rel, data):
-    path = os.path.join(ROOT, rel)
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with open(path, "w") as f:
-        json.dump(data, f, indent=2)
-        f.write("\n")
 
 
 # --- upgrade panel: four cards on a sheet at the bottom of the screen ----------------------------
@@ -140,13 +88,13 @@ def upgrade_card(i, id, component, title, icon_path, colour):
                    obj("Header", rect((0, 1), (1, 1), (0, 0), (0, 148), (0.5, 1)), image(colour, 34),
                        children=[obj("Square", rect((0, 0), (1, 0), (0, 0), (0, 40), (0.5, 0)), image(colour)),
                                  obj("Disc", rect(pos=(0, 0), size=(116, 116)), image(WHITE, 58),
-                                     children=[obj("Icon", rect(size=(80, 80)), icon(icon_path))])]),
+                                     children=[obj("Icon", rect(size=(80, 80)), sprite(icon_path))])]),
                    obj("Title", rect(pos=(0, top - 180), size=(CARD_W, 46)), label(title, 34, INK)),
                    obj("LevelPill", rect(pos=(0, top - 230), size=(124, 46)), image(INK, 23),
                        children=[obj("Level", stretch(), label("lvl 1", 28), id=id + "Level")]),
                    obj("Text", rect(pos=(0, top - 283), size=(CARD_W - 12, 48)), label("+ 1", 30, INK, bold=False), id=id + "Text"),
                    obj("PriceRow", rect(pos=(0, top - 338), size=(CARD_W - 20, 50)), children=[
-                       obj("Coin", rect((0, 0.5), pos=(44, 0), size=(48, 48)), icon("icons/coin.png")),
+                       obj("Coin", rect((0, 0.5), pos=(44, 0), size=(48, 48)), sprite("icons/coin.png")),
                        obj("Price", rect((0, 0), (1, 1), (30, 0), (-60, 0)), label("0", 42, INK), id=id + "Price"),
                    ]),
                    chunky("Buy", id + "Buy", (0, -CARD_H / 2 + 55), (206, 90), GREEN, GREEN_SHADE,
@@ -189,7 +137,7 @@ def stat_chip(i, component, icon_path):
     return obj(component.replace("BoatSkin", "").replace("Display", ""),
                rect((0, 1), pos=(x, -26), size=(w, 92), pivot=(0, 1)), image(WHITE, 26),
                {"type": component, "_speedText": ref("stat" + str(i), "Label")},
-               children=[obj("Icon", rect((0, 0.5), pos=(38, 0), size=(54, 54)), icon(icon_path)),
+               children=[obj("Icon", rect((0, 0.5), pos=(38, 0), size=(54, 54)), sprite(icon_path)),
                          obj("Value", rect((0, 0), (1, 1), (32, 0), (-70, 0)), label("0", 36, INK), id="stat" + str(i))])
 
 
@@ -206,22 +154,22 @@ shop_card = {"object": obj(
     children=[
         obj("Face", rect((0, 0), (1, 1), (0, 7), (0, -7)), image(TILE, 40)),
         obj("PictureTile", rect((0, 0.5), pos=(24, 4), size=(296, 252), pivot=(0, 0.5)), image("#CDEBF7", 34), children=[
-            obj("Picture", rect(pos=(0, -4), size=(276, 190)), icon("icons/boat_skiff.png"), id="picture"),
+            obj("Picture", rect(pos=(0, -4), size=(276, 190)), sprite("icons/boat_skiff.png"), id="picture"),
         ]),
     ] + [stat_chip(i, *s) for i, s in enumerate(STATS)] + [
         obj("Sailing", rect((0, 0), pos=(RIGHT_X, 24), size=(RIGHT_W, 100), pivot=(0, 0)), image("#DDF6E2", 36),
             {"type": "BoatSkinEquipImage"}, children=[
                 obj("Tick", rect((0, 0.5), pos=(150, 0), size=(70, 70)), image(GREEN, 35), children=[
-                    obj("Glyph", rect(size=(46, 46)), icon("icons/check.png"))]),
+                    obj("Glyph", rect(size=(46, 46)), sprite("icons/check.png"))]),
                 obj("Label", rect((0, 0), (1, 1), (40, 0), (-80, 0)), label("SAILING", 44, GREEN_SHADE)),
             ]),
         shop_button("Equip", "equip", 0, RIGHT_W, GREEN, GREEN_SHADE, {"type": "BoatSkinEquipButton"},
                     [obj("Label", stretch(), label("EQUIP", 48))]),
         shop_button("TryOn", "tryOn", 0, 186, BLUE, BLUE_SHADE, {"type": "BoatSkinPreviewButton"},
-                    [obj("Eye", rect((0, 0.5), pos=(46, 0), size=(52, 52)), icon("icons/eye.png")),
+                    [obj("Eye", rect((0, 0.5), pos=(46, 0), size=(52, 52)), sprite("icons/eye.png")),
                      obj("Label", rect((0, 0), (1, 1), (30, 0), (-70, 0)), label("TRY", 38))]),
         shop_button("Buy", "buy", 186 + 12, 236, GREEN, GREEN_SHADE, {"type": "BoatSkinOpenButton", "_priceText": ref("price", "Label")},
-                    [obj("Coin", rect((0, 0.5), pos=(44, 0), size=(54, 54)), icon("icons/coin.png")),
+                    [obj("Coin", rect((0, 0.5), pos=(44, 0), size=(54, 54)), sprite("icons/coin.png")),
                      obj("Price", rect((0, 0), (1, 1), (32, 0), (-76, 0)), label("0", 42), id="price")], fades=True),
         shop_button("Advert", "advert", 186 + 12 + 236 + 12, RIGHT_W - 186 - 236 - 24, PURPLE, PURPLE_SHADE,
                     {"type": "BoatSkinRewardOpenButton"},
@@ -269,7 +217,7 @@ start_hint = {"object": obj(
         obj("Pill", rect(pos=(0, -520), size=(640, 110)), image("#1D3B4FCC", 55),
             children=[obj("Label", stretch(), label("HOLD & DRAG TO STEER", 44))]),
         obj("Track", rect(pos=(0, -330), size=(420, 16)), image("#FFFFFF80", 8)),
-        obj("Hand", rect(pos=(-150, -300), size=(160, 200), pivot=(0.45, 0.9)), icon("icons/hand.png")),
+        obj("Hand", rect(pos=(-150, -300), size=(160, 200), pivot=(0.45, 0.9)), sprite("icons/hand.png")),
     ])}
 
 free_money = {"object": obj(
@@ -278,7 +226,7 @@ free_money = {"object": obj(
     {"type": "FreeMoneyDebugButton"},
     {"type": "Button", "OnClick": {"Calls": [call("freeMoney", "FreeMoneyDebugButton", "GiveMoney")]}},
     id="freeMoney",
-    children=[obj("Coin", rect((0, 0.5), pos=(46, 0), size=(56, 56)), icon("icons/coin.png")),
+    children=[obj("Coin", rect((0, 0.5), pos=(46, 0), size=(56, 56)), sprite("icons/coin.png")),
               obj("Label", rect((0, 0), (1, 1), (30, 0), (-70, 0)), label("+1000", 36))])}
 
 # --- docks ---------------------------------------------------------------------------------------
@@ -328,7 +276,7 @@ upgrade_dock = {"object": {
         mesh("BuoyA", (2.6, 0.2, 2.6), (0.5, 0.8, 0.5), GREEN, "cylinder"),
         mesh("BuoyB", (2.6, 0.2, -2.6), (0.5, 0.8, 0.5), GREEN, "cylinder"),
         {"id": "upgradeSign", "name": "SignPoint", "position": [-4.3, 2.0, 0.9]},
-        hud_badge("Badge", "upgradeBadge", "upgradeSign", (0, 1.2, 0), "#2EA7F0", icon("icons/wrench.png"), 84),
+        hud_badge("Badge", "upgradeBadge", "upgradeSign", (0, 1.2, 0), "#2EA7F0", sprite("icons/wrench.png"), 84),
     ],
 }}
 
