@@ -3,6 +3,8 @@ using System.IO.Compression;
 using System.Text.Json;
 using StbImageSharp;
 
+using static Bluewake.Desktop.Tests.WindowDriver;
+
 namespace Bluewake.Desktop.Tests;
 
 /// <summary>
@@ -23,10 +25,9 @@ public sealed class ClaimWindowTests
             "{\"Level\": {\"t\": \"int\", \"v\": 0}, \"LevelSaved\": {\"t\": \"int\", \"v\": 0}}");
         var shot = tmp.File("claim.png");
         using var game = GameProcess.Start(["--accept-terms", "--frames", "1100", "--screenshot", shot, "--data-dir", tmp.Path, "--no-focus-pause"]);
-        var window = Xdotool("search", "--sync", "--onlyvisible", "--all", "--pid", game.Id.ToString(), "--name", "^Bluewake$")
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var window = Window(game);
         var log = tmp.File(Path.Combine("logs", "bluewake.log"));
-        Assert.True(Poll(() => File.Exists(log) && ReadShared(log).Contains("LEVEL START"), () => game.HasExited), "the game scene never started");
+        WaitForLevel(game, log);
 
         // Into the slick north-east of the start, pump for a few seconds, let go.
         Xdotool("mousemove", "--window", window, "270", "760", "mousedown", "1", "sleep", "0.2",
@@ -35,7 +36,7 @@ public sealed class ClaimWindowTests
         // The claim button sits under the reward on the pop-up's card.
         Xdotool("mousemove", "--window", window, "270", "610", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.5",
             "mousedown", "1", "sleep", "0.1", "mouseup", "1");
-        Assert.True(Poll(() => game.HasExited, () => game.HasExited), "the program did not end after its frames");
+        WaitForExit(game);
 
         var prefs = JsonDocument.Parse(File.ReadAllText(tmp.File("prefs.json"))).RootElement;
         int money = prefs.TryGetProperty("Money", out var m) ? m.GetProperty("v").GetInt32() : 0;
@@ -54,10 +55,9 @@ public sealed class ClaimWindowTests
             "{\"Level\": {\"t\": \"int\", \"v\": 0}, \"LevelSaved\": {\"t\": \"int\", \"v\": 0}}");
         var shot = tmp.File("chooser.png");
         using var game = GameProcess.Start(["--accept-terms", "--frames", "1100", "--screenshot", shot, "--data-dir", tmp.Path, "--no-focus-pause"]);
-        var window = Xdotool("search", "--sync", "--onlyvisible", "--all", "--pid", game.Id.ToString(), "--name", "^Bluewake$")
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var window = Window(game);
         var log = tmp.File(Path.Combine("logs", "bluewake.log"));
-        Assert.True(Poll(() => File.Exists(log) && ReadShared(log).Contains("LEVEL START"), () => game.HasExited), "the game scene never started");
+        WaitForLevel(game, log);
 
         Xdotool("mousemove", "--window", window, "270", "760", "mousedown", "1", "sleep", "0.2",
             "mousemove", "--window", window, "300", "730", "sleep", "0.1",
@@ -66,7 +66,7 @@ public sealed class ClaimWindowTests
         Xdotool("mousemove", "--window", window, "105", "415", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.5",
             "mousemove", "--window", window, "270", "640", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.5",
             "mousedown", "1", "sleep", "0.1", "mouseup", "1");
-        Assert.True(Poll(() => game.HasExited, () => game.HasExited), "the program did not end after its frames");
+        WaitForExit(game);
 
         var prefs = JsonDocument.Parse(File.ReadAllText(tmp.File("prefs.json"))).RootElement;
         int money = prefs.TryGetProperty("Money", out var m) ? m.GetProperty("v").GetInt32() : 0;
@@ -168,48 +168,5 @@ public sealed class ClaimWindowTests
             }
         }
         return c ^ 0xFFFFFFFF;
-    }
-
-    private static string Xdotool(params string[] args)
-    {
-        var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args)
-        {
-            psi.ArgumentList.Add(a);
-        }
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(1)))
-        {
-            p.Kill();
-            Assert.Fail($"xdotool {string.Join(' ', args)} did not finish");
-        }
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {stderr.Result}");
-        return stdout.Result;
-    }
-
-    // Polls until the condition holds or the program has gone; a guard, not a measured time.
-    private static bool Poll(Func<bool> condition, Func<bool> gone)
-    {
-        for (int i = 0; i < 900; i++)
-        {
-            if (condition())
-            {
-                return true;
-            }
-            if (gone())
-            {
-                return condition();
-            }
-            Thread.Sleep(100);
-        }
-        return false;
-    }
-
-    private static string ReadShared(string path)
-    {
-        using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        return new StreamReader(s).ReadToEnd();
     }
 }

@@ -3,6 +3,8 @@ using System.Globalization;
 using System.Text.Json;
 using StbImageSharp;
 
+using static Bluewake.Desktop.Tests.WindowDriver;
+
 namespace Bluewake.Desktop.Tests;
 
 /// <summary>The real window played with the mouse: the boat is steered into the first slick and pumps oil.</summary>
@@ -15,24 +17,21 @@ public sealed class LoopWindowTests
         using var tmp = new TempDir();
         var shot = tmp.File("steering.png");
         using var game = GameProcess.Start(["--accept-terms", "--frames", "700", "--screenshot", shot, "--data-dir", tmp.Path, "--no-focus-pause"]);
-        var window = Xdotool("search", "--sync", "--onlyvisible", "--all", "--pid", game.Id.ToString(), "--name", "^Bluewake$")
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var window = Window(game);
         var log = tmp.File(Path.Combine("logs", "bluewake.log"));
-        Assert.True(Poll(() => File.Exists(log) && ReadShared(log).Contains("LEVEL START"), () => game.HasExited), "the game scene never started");
+        WaitForLevel(game, log);
 
         // Press on the water below the boat and drag up and to the right: towards the first slick.
         // The button stays down until the program ends, so the last frame shows the joystick under the pointer.
         Xdotool("mousemove", "--window", window, "270", "760", "mousedown", "1", "sleep", "0.2",
             "mousemove", "--window", window, "300", "730", "sleep", "0.1",
             "mousemove", "--window", window, "330", "700");
-        Assert.True(Poll(() => game.HasExited, () => game.HasExited), "the program did not end after its frames");
+        WaitForExit(game);
         Xdotool("mouseup", "1");
 
         var prefs = JsonDocument.Parse(File.ReadAllText(tmp.File("prefs.json"))).RootElement;
         Assert.True(prefs.TryGetProperty("Players oil", out var oil), "no oil was ever kept in the tank");
-        float gallons = oil.GetProperty("v").ValueKind == JsonValueKind.Number
-            ? oil.GetProperty("v").GetSingle()
-            : float.Parse(oil.GetProperty("v").GetString()!, CultureInfo.InvariantCulture);
+        float gallons = Number(oil);
         Assert.True(gallons > 0.5f, $"the tank holds {gallons} gallons after steering through the oil");
 
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
@@ -47,16 +46,15 @@ public sealed class LoopWindowTests
         File.WriteAllText(tmp.File("prefs.json"), "{\"Players oil\": {\"t\": \"float\", \"v\": 15}}");
         var shot = tmp.File("selling.png");
         using var game = GameProcess.Start(["--accept-terms", "--frames", "620", "--screenshot", shot, "--data-dir", tmp.Path, "--no-focus-pause"]);
-        var window = Xdotool("search", "--sync", "--onlyvisible", "--all", "--pid", game.Id.ToString(), "--name", "^Bluewake$")
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var window = Window(game);
         var log = tmp.File(Path.Combine("logs", "bluewake.log"));
-        Assert.True(Poll(() => File.Exists(log) && ReadShared(log).Contains("LEVEL START"), () => game.HasExited), "the game scene never started");
+        WaitForLevel(game, log);
 
         // The seller's dock lies due east of the start: hold the stick to the right until the program ends.
         Xdotool("mousemove", "--window", window, "270", "760", "mousedown", "1", "sleep", "0.2",
             "mousemove", "--window", window, "310", "760", "sleep", "0.1",
             "mousemove", "--window", window, "350", "762");
-        Assert.True(Poll(() => game.HasExited, () => game.HasExited), "the program did not end after its frames");
+        WaitForExit(game);
         Xdotool("mouseup", "1");
 
         var prefs = JsonDocument.Parse(File.ReadAllText(tmp.File("prefs.json"))).RootElement;
@@ -70,48 +68,5 @@ public sealed class LoopWindowTests
     {
         var v = entry.GetProperty("v");
         return v.ValueKind == JsonValueKind.Number ? v.GetSingle() : float.Parse(v.GetString()!, CultureInfo.InvariantCulture);
-    }
-
-    private static string Xdotool(params string[] args)
-    {
-        var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args)
-        {
-            psi.ArgumentList.Add(a);
-        }
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(1)))
-        {
-            p.Kill();
-            Assert.Fail($"xdotool {string.Join(' ', args)} did not finish");
-        }
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {stderr.Result}");
-        return stdout.Result;
-    }
-
-    // Polls until the condition holds or the program has gone; a guard, not a measured time.
-    private static bool Poll(Func<bool> condition, Func<bool> gone)
-    {
-        for (int i = 0; i < 900; i++)
-        {
-            if (condition())
-            {
-                return true;
-            }
-            if (gone())
-            {
-                return condition();
-            }
-            Thread.Sleep(100);
-        }
-        return false;
-    }
-
-    private static string ReadShared(string path)
-    {
-        using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        return new StreamReader(s).ReadToEnd();
     }
 }

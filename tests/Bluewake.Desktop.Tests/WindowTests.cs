@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using StbImageSharp;
 
+using static Bluewake.Desktop.Tests.WindowDriver;
+
 namespace Bluewake.Desktop.Tests;
 
 [Collection(DesktopCollection.Name)]
@@ -28,59 +30,15 @@ public sealed class WindowTests
         // Frames enough to outlast the click; the test ends the program once the click is in the log.
         using var game = GameProcess.Start(["--dev", "--accept-terms", "--frames", "3600", "--data-dir", tmp.Path, "--no-focus-pause"]);
 
-        var window = Xdotool("search", "--sync", "--onlyvisible", "--all", "--pid", game.Id.ToString(), "--name", "^Bluewake$")
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var window = Window(game);
         var log = tmp.File(Path.Combine("logs", "bluewake.log"));
         // The game scene's developer panel shows its "Next level" button in the bottom-left corner of
         // the 540 x 960 window. Holding the button a little keeps the press and the release in different frames.
-        Assert.True(Poll(() => File.Exists(log) && ReadShared(log).Contains("LEVEL START"), () => game.HasExited), "the game scene never started");
+        WaitForLevel(game, log);
         Xdotool("mousemove", "--window", window, "75", "920", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
 
         bool clicked = Poll(() => File.Exists(log) && ReadShared(log).Contains("Button clicked: Next Level"), () => game.HasExited);
         Assert.True(clicked, "no click reached the button; the log says:\n" + (File.Exists(log) ? ReadShared(log) : "(no log)"));
-    }
-
-    private static string Xdotool(params string[] args)
-    {
-        var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args)
-        {
-            psi.ArgumentList.Add(a);
-        }
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(1)))
-        {
-            p.Kill();
-            Assert.Fail($"xdotool {string.Join(' ', args)} did not finish");
-        }
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {stderr.Result}");
-        return stdout.Result;
-    }
-
-    // Polls until the condition holds or the program has gone; a guard, not a measured time.
-    private static bool Poll(Func<bool> condition, Func<bool> gone)
-    {
-        for (int i = 0; i < 600; i++)
-        {
-            if (condition())
-            {
-                return true;
-            }
-            if (gone())
-            {
-                return condition();
-            }
-            Thread.Sleep(100);
-        }
-        return false;
-    }
-
-    private static string ReadShared(string path)
-    {
-        using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        return new StreamReader(s).ReadToEnd();
     }
 
     private static int DistinctColours(byte[] rgb, int limit)
