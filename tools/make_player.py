@@ -53,7 +53,7 @@ boat = {"object": {
                  "Direction": [0, 1, 0], "SpreadAngle": 25, "StartSize": 0.15, "EndSize": 0.05,
                  "StartColor": "#2A2A30FF", "EndColor": "#2A2A3000", "Gravity": [0, -9, 0]}]},
          ]},
-        {"name": "Barrels", "position": [0, 0.36, -0.45], "scale": [2, 2, 2],
+        {"name": "Barrels", "position": [0.3, 0.5, -0.75], "rotation": [0, 0, 90], "scale": [2.6, 2.6, 2.6],
          "components": [{"type": "_GAME.Scripts.OIl.OilTankDrawer", "gallonPerBarrel": 5, "maxHeight": 3, "maxRowCount": 2,
                          "barrelTemplate": {"$template": "templates/player/Barrel.json"}}]},
     ],
