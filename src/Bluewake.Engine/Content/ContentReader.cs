@@ -144,26 +144,14 @@ internal sealed class ContentReader
             {
                 case "name":
                     break;
-                case "id":
-                    RegisterId(String(v, "id"), plan, -1, "id");
-                    break;
                 case "tag":
                     plan.Tag = String(v, "tag");
-                    break;
-                case "active":
-                    plan.Active = Bool(v, "active");
                     break;
                 case "layer":
                     plan.Layer = (int)Number(v, typeof(int), "layer");
                     break;
-                case "position":
-                    plan.Position = Vec3(v, "position");
-                    break;
-                case "rotation":
-                    plan.Rotation = Mathx.Euler(Vec3(v, "rotation"));
-                    break;
-                case "scale":
-                    plan.Scale = Vec3(v, "scale");
+                case "id" or "active" or "position" or "rotation" or "scale":
+                    ReadPlacement(prop.Name, v, plan);
                     break;
                 case "components":
                     {
@@ -191,6 +179,29 @@ internal sealed class ContentReader
         return plan;
     }
 
+    /// <summary>The keys an object and a template instance share: its id and its placement.</summary>
+    private void ReadPlacement(string key, JsonElement v, ObjectPlan plan)
+    {
+        switch (key)
+        {
+            case "id":
+                RegisterId(String(v, "id"), plan, -1, "id");
+                break;
+            case "active":
+                plan.Active = Bool(v, "active");
+                break;
+            case "position":
+                plan.Position = Vec3(v, "position");
+                break;
+            case "rotation":
+                plan.Rotation = Mathx.Euler(Vec3(v, "rotation"));
+                break;
+            case "scale":
+                plan.Scale = Vec3(v, "scale");
+                break;
+        }
+    }
+
     /// <summary>An inline copy of a template file's tree, with its root renamed, placed or (de)activated.</summary>
     private ObjectPlan ReadInstance(JsonElement el, string? parentPath)
     {
@@ -211,20 +222,8 @@ internal sealed class ContentReader
                 case "$template":
                 case "name":
                     break;
-                case "id":
-                    RegisterId(String(v, "id"), plan, -1, "id");
-                    break;
-                case "active":
-                    plan.Active = Bool(v, "active");
-                    break;
-                case "position":
-                    plan.Position = Vec3(v, "position");
-                    break;
-                case "rotation":
-                    plan.Rotation = Mathx.Euler(Vec3(v, "rotation"));
-                    break;
-                case "scale":
-                    plan.Scale = Vec3(v, "scale");
+                case "id" or "active" or "position" or "rotation" or "scale":
+                    ReadPlacement(prop.Name, v, plan);
                     break;
                 default:
                     throw Error(prop.Name, $"unknown key '{prop.Name}' (a template instance takes {string.Join(", ", InstanceKeys)})");
