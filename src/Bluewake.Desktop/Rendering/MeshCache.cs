@@ -104,35 +104,16 @@ internal sealed class MeshCache : IDisposable
     }
 
     public void Sweep(int frame)
-    {
-        foreach (var kv in _entries)
-        {
-            if (frame - kv.Value.LastUsedFrame > UnusedFramesBeforeFree)
-            {
-                _stale.Add(kv.Key);
-            }
-        }
-        foreach (var m in _stale)
-        {
-            if (_entries[m].Gpu is { } gpu)
-            {
-                Raylib.UnloadMesh(gpu.Mesh);
-            }
-            _entries.Remove(m);
-        }
-        _stale.Clear();
-    }
+        => GpuCaches.FreeUnused(_entries, _stale, frame, UnusedFramesBeforeFree, static e => e.LastUsedFrame, Unload);
 
-    public void Dispose()
+    public void Dispose() => GpuCaches.FreeAll(_entries, Unload);
+
+    private static void Unload(Entry e)
     {
-        foreach (var e in _entries.Values)
+        if (e.Gpu is { } gpu)
         {
-            if (e.Gpu is { } gpu)
-            {
-                Raylib.UnloadMesh(gpu.Mesh);
-            }
+            Raylib.UnloadMesh(gpu.Mesh);
         }
-        _entries.Clear();
     }
 
     private sealed class Entry

@@ -49,30 +49,9 @@ internal sealed class RenderTargetCache : IDisposable
     }
 
     public void Sweep(int frame)
-    {
-        foreach (var kv in _entries)
-        {
-            if (frame - kv.Value.LastUsedFrame > UnusedFramesBeforeFree)
-            {
-                _stale.Add(kv.Key);
-            }
-        }
-        foreach (var t in _stale)
-        {
-            Raylib.UnloadRenderTexture(_entries[t].Gpu);
-            _entries.Remove(t);
-        }
-        _stale.Clear();
-    }
+        => GpuCaches.FreeUnused(_entries, _stale, frame, UnusedFramesBeforeFree, static e => e.LastUsedFrame, static e => Raylib.UnloadRenderTexture(e.Gpu));
 
-    public void Dispose()
-    {
-        foreach (var e in _entries.Values)
-        {
-            Raylib.UnloadRenderTexture(e.Gpu);
-        }
-        _entries.Clear();
-    }
+    public void Dispose() => GpuCaches.FreeAll(_entries, static e => Raylib.UnloadRenderTexture(e.Gpu));
 
     private sealed class Entry
     {

@@ -55,30 +55,9 @@ internal sealed class TextureCache : IDisposable
 
     /// <summary>Frees the copies of textures that have not been drawn for a while.</summary>
     public void Sweep(int frame)
-    {
-        foreach (var kv in _entries)
-        {
-            if (frame - kv.Value.LastUsedFrame > UnusedFramesBeforeFree)
-            {
-                _stale.Add(kv.Key);
-            }
-        }
-        foreach (var t in _stale)
-        {
-            Rlgl.UnloadTexture(_entries[t].Id);
-            _entries.Remove(t);
-        }
-        _stale.Clear();
-    }
+        => GpuCaches.FreeUnused(_entries, _stale, frame, UnusedFramesBeforeFree, static e => e.LastUsedFrame, static e => Rlgl.UnloadTexture(e.Id));
 
-    public void Dispose()
-    {
-        foreach (var e in _entries.Values)
-        {
-            Rlgl.UnloadTexture(e.Id);
-        }
-        _entries.Clear();
-    }
+    public void Dispose() => GpuCaches.FreeAll(_entries, static e => Rlgl.UnloadTexture(e.Id));
 
     private sealed class Entry
     {

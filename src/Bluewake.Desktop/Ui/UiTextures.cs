@@ -1,3 +1,4 @@
+using Bluewake.Desktop.Rendering;
 using Raylib_cs;
 using EngineTexture = Bluewake.Engine.Rendering.Texture2D;
 
@@ -38,29 +39,11 @@ internal sealed class UiTextures
         {
             return;
         }
-        foreach (var (texture, e) in _entries)
-        {
-            if (frame - e.LastUsed >= UnusedFrames)
-            {
-                _stale.Add(texture);
-            }
-        }
-        foreach (var texture in _stale)
-        {
-            Raylib.UnloadTexture(_entries[texture].Gpu);
-            _entries.Remove(texture);
-        }
-        _stale.Clear();
+        // Entries unused for UnusedFrames frames or more go.
+        GpuCaches.FreeUnused(_entries, _stale, frame, UnusedFrames - 1, static e => e.LastUsed, static e => Raylib.UnloadTexture(e.Gpu));
     }
 
-    public void UnloadAll()
-    {
-        foreach (var e in _entries.Values)
-        {
-            Raylib.UnloadTexture(e.Gpu);
-        }
-        _entries.Clear();
-    }
+    public void UnloadAll() => GpuCaches.FreeAll(_entries, static e => Raylib.UnloadTexture(e.Gpu));
 
     private static unsafe Texture2D Upload(EngineTexture texture)
     {
