@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using System.IO.Compression;
-using System.Text.Json;
 using StbImageSharp;
 
 using static Bluewake.Desktop.Tests.WindowDriver;
@@ -20,59 +18,56 @@ public sealed class ClaimWindowTests
     public void Crossing_the_claim_share_opens_the_pop_up_and_its_button_pays_the_reward()
     {
         using var tmp = new TempDir();
-        WriteSavedMap(tmp.File(Path.Combine("Saves", "test.png")), remaining: 0.603f);
-        File.WriteAllText(tmp.File("prefs.json"),
-            "{\"Level\": {\"t\": \"int\", \"v\": 0}, \"LevelSaved\": {\"t\": \"int\", \"v\": 0}}");
-        var shot = tmp.File("claim.png");
-        using var game = GameProcess.Start(["--accept-terms", "--frames", "1100", "--screenshot", shot, "--data-dir", tmp.Path, "--no-focus-pause"]);
-        var window = Window(game);
-        var log = tmp.File(Path.Combine("logs", "bluewake.log"));
-        WaitForLevel(game, log);
+        var (game, window) = StartOnSavedMap(tmp, remaining: 0.603f, "claim.png");
+        using (game)
+        {
+            PumpTheFirstSlick(window);
+            // The claim button sits under the reward on the pop-up's card; a second press must pay nothing more.
+            Xdotool("mousemove", "--window", window, "270", "610", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.5",
+                "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+            WaitForExit(game);
+        }
 
-        // Into the slick north-east of the start, pump for a few seconds, let go.
-        Xdotool("mousemove", "--window", window, "270", "760", "mousedown", "1", "sleep", "0.2",
-            "mousemove", "--window", window, "300", "730", "sleep", "0.1",
-            "mousemove", "--window", window, "330", "700", "sleep", "6", "mouseup", "1", "sleep", "2");
-        // The claim button sits under the reward on the pop-up's card.
-        Xdotool("mousemove", "--window", window, "270", "610", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.5",
-            "mousedown", "1", "sleep", "0.1", "mouseup", "1");
-        WaitForExit(game);
-
-        var prefs = JsonDocument.Parse(File.ReadAllText(tmp.File("prefs.json"))).RootElement;
-        int money = prefs.TryGetProperty("Money", out var m) ? m.GetProperty("v").GetInt32() : 0;
         // The first level's claim is 60 coins, paid once however often the button is pressed.
-        Assert.Equal(60, money);
-        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
-        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.Equal(60, IntOr0(SavedPrefs(tmp), "Money"));
+        AssertWindowSizedShot(tmp.File("claim.png"));
     }
 
     [NeedsDisplayFact(needsXdotool: true)]
     public void Crossing_the_upgrade_share_opens_the_chooser_and_its_claim_raises_the_chosen_track_and_pays()
     {
         using var tmp = new TempDir();
-        WriteSavedMap(tmp.File(Path.Combine("Saves", "test.png")), remaining: 0.153f);
+        var (game, window) = StartOnSavedMap(tmp, remaining: 0.153f, "chooser.png");
+        using (game)
+        {
+            PumpTheFirstSlick(window);
+            // The speed tile is the first of the four; the claim button sits at the bottom of the card.
+            Xdotool("mousemove", "--window", window, "105", "415", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.5",
+                "mousemove", "--window", window, "270", "640", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.5",
+                "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+            WaitForExit(game);
+        }
+
+        var prefs = SavedPrefs(tmp);
+        // The first level's full reward is 150 coins; the speed track of the first boat goes to level 2, once.
+        Assert.Equal(150, IntOr0(prefs, "Money"));
+        Assert.Equal(2, IntOr0(prefs, "SkiffSpeed"));
+    }
+
+    /// <summary>The first level restored from a saved map that leaves <paramref name="remaining"/> of its oil.</summary>
+    private static (GameProcess Game, string Window) StartOnSavedMap(TempDir tmp, float remaining, string shotName)
+    {
+        WriteSavedMap(tmp.File(Path.Combine("Saves", "test.png")), remaining);
         File.WriteAllText(tmp.File("prefs.json"),
             "{\"Level\": {\"t\": \"int\", \"v\": 0}, \"LevelSaved\": {\"t\": \"int\", \"v\": 0}}");
-        var shot = tmp.File("chooser.png");
-        using var game = GameProcess.Start(["--accept-terms", "--frames", "1100", "--screenshot", shot, "--data-dir", tmp.Path, "--no-focus-pause"]);
-        var window = Window(game);
-        var log = tmp.File(Path.Combine("logs", "bluewake.log"));
-        WaitForLevel(game, log);
+        return StartPlaying(tmp, frames: 1100, tmp.File(shotName));
+    }
 
-        Xdotool("mousemove", "--window", window, "270", "760", "mousedown", "1", "sleep", "0.2",
-            "mousemove", "--window", window, "300", "730", "sleep", "0.1",
-            "mousemove", "--window", window, "330", "700", "sleep", "6", "mouseup", "1", "sleep", "2");
-        // The speed tile is the first of the four; the claim button sits at the bottom of the card.
-        Xdotool("mousemove", "--window", window, "105", "415", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.5",
-            "mousemove", "--window", window, "270", "640", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.5",
-            "mousedown", "1", "sleep", "0.1", "mouseup", "1");
-        WaitForExit(game);
-
-        var prefs = JsonDocument.Parse(File.ReadAllText(tmp.File("prefs.json"))).RootElement;
-        int money = prefs.TryGetProperty("Money", out var m) ? m.GetProperty("v").GetInt32() : 0;
-        // The first level's full reward is 150 coins; the speed track of the first boat goes to level 2, once.
-        Assert.Equal(150, money);
-        Assert.Equal(2, prefs.GetProperty("SkiffSpeed").GetProperty("v").GetInt32());
+    /// <summary>Into the slick north-east of the start, pump for a few seconds, let go, and let a pop-up open.</summary>
+    private static void PumpTheFirstSlick(string window)
+    {
+        HoldStick(window, 330, 700);
+        Xdotool("sleep", "6", "mouseup", "1", "sleep", "2");
     }
 
     /// <summary>

@@ -1,8 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
-using System.Text.Json;
-using StbImageSharp;
-
 using static Bluewake.Desktop.Tests.WindowDriver;
 
 namespace Bluewake.Desktop.Tests;
@@ -16,26 +11,21 @@ public sealed class LoopWindowTests
     {
         using var tmp = new TempDir();
         var shot = tmp.File("steering.png");
-        using var game = GameProcess.Start(["--accept-terms", "--frames", "700", "--screenshot", shot, "--data-dir", tmp.Path, "--no-focus-pause"]);
-        var window = Window(game);
-        var log = tmp.File(Path.Combine("logs", "bluewake.log"));
-        WaitForLevel(game, log);
+        var (game, window) = StartPlaying(tmp, frames: 700, shot);
+        using (game)
+        {
+            // Up and to the right: towards the first slick. The button stays down until the program ends,
+            // so the last frame shows the joystick under the pointer.
+            HoldStick(window, 330, 700);
+            WaitForExit(game);
+            Xdotool("mouseup", "1");
+        }
 
-        // Press on the water below the boat and drag up and to the right: towards the first slick.
-        // The button stays down until the program ends, so the last frame shows the joystick under the pointer.
-        Xdotool("mousemove", "--window", window, "270", "760", "mousedown", "1", "sleep", "0.2",
-            "mousemove", "--window", window, "300", "730", "sleep", "0.1",
-            "mousemove", "--window", window, "330", "700");
-        WaitForExit(game);
-        Xdotool("mouseup", "1");
-
-        var prefs = JsonDocument.Parse(File.ReadAllText(tmp.File("prefs.json"))).RootElement;
+        var prefs = SavedPrefs(tmp);
         Assert.True(prefs.TryGetProperty("Players oil", out var oil), "no oil was ever kept in the tank");
         float gallons = Number(oil);
         Assert.True(gallons > 0.5f, $"the tank holds {gallons} gallons after steering through the oil");
-
-        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
-        Assert.Equal((540, 960), (image.Width, image.Height));
+        AssertWindowSizedShot(shot);
     }
 
     [NeedsDisplayFact(needsXdotool: true)]
@@ -45,28 +35,18 @@ public sealed class LoopWindowTests
         // A tank saved with 15 gallons: the boat starts with barrels on deck.
         File.WriteAllText(tmp.File("prefs.json"), "{\"Players oil\": {\"t\": \"float\", \"v\": 15}}");
         var shot = tmp.File("selling.png");
-        using var game = GameProcess.Start(["--accept-terms", "--frames", "620", "--screenshot", shot, "--data-dir", tmp.Path, "--no-focus-pause"]);
-        var window = Window(game);
-        var log = tmp.File(Path.Combine("logs", "bluewake.log"));
-        WaitForLevel(game, log);
+        var (game, window) = StartPlaying(tmp, frames: 620, shot);
+        using (game)
+        {
+            // The seller's dock lies due east of the start: hold the stick to the right until the program ends.
+            HoldStick(window, 350, 762);
+            WaitForExit(game);
+            Xdotool("mouseup", "1");
+        }
 
-        // The seller's dock lies due east of the start: hold the stick to the right until the program ends.
-        Xdotool("mousemove", "--window", window, "270", "760", "mousedown", "1", "sleep", "0.2",
-            "mousemove", "--window", window, "310", "760", "sleep", "0.1",
-            "mousemove", "--window", window, "350", "762");
-        WaitForExit(game);
-        Xdotool("mouseup", "1");
-
-        var prefs = JsonDocument.Parse(File.ReadAllText(tmp.File("prefs.json"))).RootElement;
-        Assert.True(prefs.TryGetProperty("Money", out var money) && money.GetProperty("v").GetInt32() > 0, "no coin reached the counter");
+        var prefs = SavedPrefs(tmp);
+        Assert.True(IntOr0(prefs, "Money") > 0, "no coin reached the counter");
         Assert.True(Number(prefs.GetProperty("Players oil")) < 15f, "the seller took no oil");
-        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
-        Assert.Equal((540, 960), (image.Width, image.Height));
-    }
-
-    private static float Number(JsonElement entry)
-    {
-        var v = entry.GetProperty("v");
-        return v.ValueKind == JsonValueKind.Number ? v.GetSingle() : float.Parse(v.GetString()!, CultureInfo.InvariantCulture);
+        AssertWindowSizedShot(shot);
     }
 }

@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using StbImageSharp;
 
 namespace Bluewake.Desktop.Tests;
 
@@ -22,6 +25,45 @@ internal static class WindowDriver
         }
         Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {stderr.Result}");
         return stdout.Result;
+    }
+
+    /// <summary>
+    /// Starts the game on a data folder with the terms answered, for a number of frames and with its last frame
+    /// written to <paramref name="shot"/>, and waits until the game scene has started.
+    /// </summary>
+    public static (GameProcess Game, string Window) StartPlaying(TempDir tmp, int frames, string shot)
+    {
+        var game = GameProcess.Start(["--accept-terms", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot,
+            "--data-dir", tmp.Path, "--no-focus-pause"]);
+        var window = Window(game);
+        WaitForLevel(game, tmp.File(Path.Combine("logs", "bluewake.log")));
+        return (game, window);
+    }
+
+    /// <summary>Presses on the water below the boat and drags the joystick towards a window point; the button stays down.</summary>
+    public static void HoldStick(string window, int x, int y)
+    {
+        const int fromX = 270, fromY = 760;
+        Xdotool("mousemove", "--window", window, $"{fromX}", $"{fromY}", "mousedown", "1", "sleep", "0.2",
+            "mousemove", "--window", window, $"{(fromX + x) / 2}", $"{(fromY + y) / 2}", "sleep", "0.1",
+            "mousemove", "--window", window, $"{x}", $"{y}");
+    }
+
+    /// <summary>The preferences the game saved in the data folder.</summary>
+    public static JsonElement SavedPrefs(TempDir tmp) => JsonDocument.Parse(File.ReadAllText(tmp.File("prefs.json"))).RootElement;
+
+    public static float Number(JsonElement entry)
+    {
+        var v = entry.GetProperty("v");
+        return v.ValueKind == JsonValueKind.Number ? v.GetSingle() : float.Parse(v.GetString()!, CultureInfo.InvariantCulture);
+    }
+
+    public static int IntOr0(JsonElement prefs, string key) => prefs.TryGetProperty(key, out var e) ? e.GetProperty("v").GetInt32() : 0;
+
+    public static void AssertWindowSizedShot(string shot)
+    {
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        Assert.Equal((540, 960), (image.Width, image.Height));
     }
 
     /// <summary>The program's window id, once it shows.</summary>

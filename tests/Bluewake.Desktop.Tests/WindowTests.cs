@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using StbImageSharp;
 
 using static Bluewake.Desktop.Tests.WindowDriver;
