@@ -7,8 +7,23 @@ namespace Bluewake.Engine.Content;
 /// <summary>PNG files to and from textures. Files store the top row first; textures keep the bottom row first.</summary>
 public static class Png
 {
+    /// <summary>
+    /// Most pixels a decoded image may have (4096 x 4096): a few header bytes can claim an image
+    /// of gigabytes, which must fail as a bad file rather than take the memory.
+    /// </summary>
+    public const long MaxPixels = 4096L * 4096;
+
     public static Texture2D Decode(byte[] png, string name)
     {
+        using (var header = new MemoryStream(png, writable: false))
+        {
+            var info = ImageInfo.FromStream(header);
+            if (info is { } i && (long)i.Width * i.Height > MaxPixels)
+            {
+                throw new InvalidOperationException($"the image claims {i.Width} x {i.Height} pixels, more than the {MaxPixels} allowed");
+            }
+        }
+
         var image = ImageResult.FromMemory(png, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
         var tex = new Texture2D(name, image.Width, image.Height);
         FlipRows(image.Data, tex.Data, image.Width, image.Height);

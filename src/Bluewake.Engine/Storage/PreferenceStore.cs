@@ -17,12 +17,19 @@ namespace Bluewake.Engine.Storage;
 /// </code>
 /// Floats are written in the shortest form that reads back to the same bits; the non-finite ones,
 /// which JSON numbers cannot hold, are written as the strings "NaN", "Infinity" and "-Infinity".
-/// A file that does not match this shape in every entry is treated as corrupt as a whole.
+/// A file that cannot be read or parsed as a whole is set aside and the store starts from defaults;
+/// in a file that parses, an entry of the wrong shape or with an unreadable value is dropped alone.
 /// </remarks>
 public sealed class PreferenceStore : IDisposable
 {
     /// <summary>Unsaved changes reach the file at most this often through <see cref="Tick"/>.</summary>
     internal const double AutoSaveInterval = 1.0;
+
+    /// <summary>
+    /// Far above any real file (a few kilobytes), low enough that a runaway or hostile file cannot
+    /// take the memory.
+    /// </summary>
+    internal const long MaxFileBytes = 4 * 1024 * 1024;
 
     private enum Kind
     {
@@ -55,8 +62,7 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>How many times this store has written its file.</summary>
     public int WriteCount { get; private set; }
 
-    // One fixed name next to the file: a temp file left by a crash is simply overwritten by the next save.
-    internal string TempPath => FilePath + ".tmp";
+    internal string TempPath => SafeFile.TempPathOf(FilePath);
 
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, Kind.Int, out var e) ? e.Int : defaultValue;
@@ -111,27 +117,19 @@ public sealed class PreferenceStore : IDisposable
     {
         ThrowIfDisposed();
         _lastWriteTime = _unscaledClock();
-        try
+        bool written = SafeFile.TryWriteAtomic(FilePath, stream =>
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    WriteEntries(writer);
-                }
-
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(TempPath, FilePath, overwrite: true);
+            using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+            WriteEntries(writer);
+        }, out string? failure);
+        if (written)
+        {
             WriteCount++;
             IsDirty = false;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        else
         {
-            TryDelete(TempPath);
-            Log.Error($"Could not save preferences to '{FilePath}': {ex.Message}. The changes stay in memory and are retried.");
+            Log.Error($"Could not save preferences to '{FilePath}': {failure}. The changes stay in memory and are retried.");
         }
     }
 
@@ -228,34 +226,54 @@ public sealed class PreferenceStore : IDisposable
 
     private void Load()
     {
-        if (!File.Exists(FilePath))
+        if (!File.Exists(FilePath) && !Directory.Exists(FilePath))
         {
             return;
         }
 
+        JsonDocument doc;
         try
         {
-            var bytes = File.ReadAllBytes(FilePath);
-            using var doc = JsonDocument.Parse(bytes);
-            ReadEntries(doc.RootElement);
+            doc = JsonDocument.Parse(SafeFile.ReadAll(FilePath, MaxFileBytes));
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or FormatException)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            _entries.Clear();
+            // Whatever the reader throws: one bad byte must not stop every later start.
             SetAside(ex.Message);
+            return;
+        }
+
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                SetAside($"expected an object at the top, found {doc.RootElement.ValueKind}");
+                return;
+            }
+
+            ReadEntries(doc.RootElement);
         }
     }
 
     private void ReadEntries(JsonElement root)
     {
-        if (root.ValueKind != JsonValueKind.Object)
-        {
-            throw new FormatException($"expected an object at the top, found {root.ValueKind}");
-        }
-
+        int index = 0;
         foreach (var property in root.EnumerateObject())
         {
-            _entries[property.Name] = ReadEntry(property.Name, property.Value);
+            index++;
+            string? key = null;
+            try
+            {
+                key = property.Name;
+                _entries[key] = ReadEntry(key, property.Value);
+            }
+            catch (Exception ex) when (ex is FormatException or InvalidOperationException)
+            {
+                // One unreadable entry (a lone surrogate, a value of the wrong type) costs that entry,
+                // not the level and money beside it.
+                string which = key is null ? $"entry {index}" : $"key '{key}'";
+                Log.Warning($"Preferences file '{FilePath}': dropped {which} ({ex.Message}); the other entries are kept.");
+            }
         }
     }
 
@@ -302,24 +320,20 @@ public sealed class PreferenceStore : IDisposable
 
         try
         {
-            File.Move(FilePath, aside);
+            if (Directory.Exists(FilePath))
+            {
+                Directory.Move(FilePath, aside);
+            }
+            else
+            {
+                File.Move(FilePath, aside);
+            }
+
             Log.Error($"Preferences file '{FilePath}' is corrupt or unreadable ({reason}); moved it to '{aside}' and started from defaults.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Preferences file '{FilePath}' is corrupt or unreadable ({reason}) and could not be moved aside ({ex.Message}); started from defaults.");
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // Nothing more to do: the next save overwrites it.
         }
     }
 

@@ -125,10 +125,13 @@ public sealed class GameManager : Component
         }
         AM_Analytics.Instance.EndLevelMessageAnalytics(CurrentLevelID + 1, _GAME.Scripts.UI.ZoneProgressUI.Progress * 100f, Loop);
         Preferences.SetInt("Level", CurrentLevelID + 1);
+        // A saved oil map belongs to the visit that saved it: after a loop the same level must
+        // open from its start map, not from the cleaned map of the last visit.
+        Preferences.DeleteKey("LevelSaved");
         await Delay.RealSeconds(ClipLength / 2f, DestroyToken);
         SceneManager.LoadScene("Main");
     }
 
-    /// <summary>Test hook: whether this scene's transition has begun.</summary>
+    /// <summary>Whether this scene's level has ended and its transition has begun.</summary>
     internal bool Blocked => _block;
 }

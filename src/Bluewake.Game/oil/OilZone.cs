@@ -60,8 +60,14 @@ public sealed class OilZone : Component
         {
             return;
         }
-        PaintController.Save();
-        Preferences.SetInt("LevelSaved", GameManager.CurrentLevelID);
+        // "LevelSaved" names the level of the image on disk, so it moves only once the new image is
+        // there; and once the level has ended (the transition runs) the image belongs to no visit
+        // that will be played again.
+        bool ended = GameManager.Instance && GameManager.Instance.Blocked;
+        if (PaintController.Save() && !ended)
+        {
+            Preferences.SetInt("LevelSaved", GameManager.CurrentLevelID);
+        }
     }
 
     protected override void OnDestroyed() => OilZones.Clear();

@@ -7,6 +7,7 @@ using Bluewake.Engine.Logging;
 using Bluewake.Engine.Physics;
 using Bluewake.Engine.Rendering;
 using Bluewake.Engine.Scene;
+using Bluewake.Engine.Storage;
 
 /// <summary>
 /// The oil of one zone. The working map holds the oil (see <see cref="OilEncoding"/>) and only
@@ -427,22 +428,33 @@ public sealed class PaintController : Component
 
     private static string SavePath => SaveFolder + "test.png";
 
-    /// <summary>Writes the working map, byte for byte, as the one saved image of the game.</summary>
-    public void Save()
+    // Well above the PNG of the largest map the game allows, so a device or runaway file is refused unread.
+    private const long MaxSaveBytes = 64L * 1024 * 1024;
+
+    /// <summary>
+    /// Writes the working map, byte for byte, as the one saved image of the game. The file is
+    /// replaced whole or not at all; false (with an error in the log) when it could not be written,
+    /// so the caller does not claim a save that is not on disk.
+    /// </summary>
+    public bool Save()
     {
         var working = _colorMapDouble!;
         var cpu = new Texture2D("OilSave", working.Width, working.Height);
         Graphics.ReadPixels(working, cpu);
         var png = Png.Encode(cpu);
-        var folder = SaveFolder;
-        if (!Directory.Exists(folder))
+        var path = SavePath;
+        if (!SafeFile.TryWriteAtomic(path, png, out var failure))
         {
-            Directory.CreateDirectory(folder);
+            Log.Error($"Could not save the oil map to {path} ({failure}): the previous file is kept and the next pause tries again.", this);
+            return false;
         }
-        File.WriteAllBytes(SavePath, png);
+        return true;
     }
 
-    /// <summary>Loads the saved image for the next <see cref="Init"/>; a missing or unreadable image leaves the start map in charge.</summary>
+    /// <summary>
+    /// Loads the saved image for the next <see cref="Init"/>. A missing or unreadable image, or one
+    /// whose size matches no zone of this level (it cannot be a map of it), leaves the start map in charge.
+    /// </summary>
     public void LoadSave()
     {
         var path = SavePath;
@@ -454,15 +466,33 @@ public sealed class PaintController : Component
         Texture2D image;
         try
         {
-            image = Png.Decode(File.ReadAllBytes(path), "OilSaved");
+            image = Png.Decode(SafeFile.ReadAll(path, MaxSaveBytes), "OilSaved");
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
             Log.Warning($"The saved oil map {path} could not be read ({ex.Message}): the zone starts from its start map.", this);
             return;
         }
+        if (!MatchesAZone(image))
+        {
+            Log.Warning($"The saved oil map {path} is {image.Width} x {image.Height}, the size of no zone of this level: the zone starts from its start map.", this);
+            return;
+        }
         _savedAlpha = image;
         _useSavedAlpha = true;
+    }
+
+    // Every zone of a level restores the one image, also one saved by a zone of another size.
+    private static bool MatchesAZone(Texture2D image)
+    {
+        foreach (var zone in FindAll<PaintController>(includeInactive: true))
+        {
+            if (zone.startMap is object && zone.startMap.Width == image.Width && zone.startMap.Height == image.Height)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private T Require<T>(T? value, string field) where T : class

@@ -129,20 +129,68 @@ public sealed class OilSaveTests : IDisposable
         Assert.Equal(OilRig.OilPixels(Map(broken).startMap!), OilRig.OilPixels(Map(broken).WorkingMap!));
     }
 
-    [Fact]
-    public void An_image_of_another_size_is_used_as_it_is()
-    {
-        using (var small = Level(start: (x, y) => x < 24 && y < 24 ? ((byte)255, (byte)0, (byte)0, (byte)200) : ((byte)0, (byte)0, (byte)0, (byte)0), size: 32))
-        {
-            small.Host.Pause();
-        }
+    private static Func<int, int, (byte, byte, byte, byte)> Corner => (x, y) => x < 24 && y < 24 ? ((byte)255, (byte)0, (byte)0, (byte)200) : ((byte)0, (byte)0, (byte)0, (byte)0);
 
-        using var rig = Level(p => p.SetInt("LevelSaved", 0), start: (_, _) => (255, 0, 0, 255));
-        var working = Map(rig).WorkingMap!;
+    private void SaveASmallLevel()
+    {
+        using var small = Level(start: Corner, size: 32);
+        small.Host.Pause();
+    }
+
+    [Fact]
+    public void An_image_of_another_zone_of_the_level_is_used_as_it_is()
+    {
+        SaveASmallLevel();
+
+        using var rig = new OilRig(() =>
+        {
+            var big = OilRig.Zone(OilRig.Full(64, 64), [OilRig.Dark, OilRig.Amber], active: false);
+            var small = OilRig.Zone(OilRig.Map(32, 32, Corner), [OilRig.Dark], centre: new Vector3(100, 0, 0), name: "Small", active: false);
+            big.SceneObject.SetActive(true);
+            small.SceneObject.SetActive(true);
+        }, dataDir: _dir);
+        rig.Host.Prefs.SetInt("LevelSaved", 0);
+        rig.Host.LoadScene("T");
+        var working = rig.Host.FindAll<PaintController>().Single(m => m.resolution == (64, 64)).WorkingMap!;
 
         // inside the 32 x 32 image: what it still shows; beyond it: nothing
         Assert.Equal(200, OilRig.Alpha(working, 15, 15));
         Assert.Equal(0, OilRig.Alpha(working, 25, 15));
         Assert.Equal(0, OilRig.Alpha(working, 40, 40));
+    }
+
+    [Fact]
+    public void An_image_of_no_zone_size_is_refused_with_a_warning()
+    {
+        SaveASmallLevel();
+
+        using var rig = Level(p => p.SetInt("LevelSaved", 0));
+
+        Assert.Contains(rig.Host.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains("32 x 32, the size of no zone"));
+        Assert.Equal(OilRig.OilPixels(Map(rig).startMap!), OilRig.OilPixels(Map(rig).WorkingMap!));
+    }
+
+    [Fact]
+    public void A_save_that_fails_keeps_the_previous_image_whole_and_does_not_claim_the_level()
+    {
+        using var rig = Level();
+        rig.Host.Pause();
+        var previous = File.ReadAllBytes(rig.SavePath);
+        rig.Host.Prefs.DeleteKey("LevelSaved");
+        // every write to the temp file now fails as on a full disk
+        File.CreateSymbolicLink(rig.SavePath + ".tmp", "/dev/full");
+        Pump(rig, -1.2f);
+
+        rig.Host.Pause();
+
+        Assert.Equal(previous, File.ReadAllBytes(rig.SavePath));
+        Assert.False(rig.Host.Prefs.HasKey("LevelSaved"));
+        Assert.Contains(rig.Host.LogLines, l => l.Level == LogLevel.Error && l.Message.Contains("Could not save the oil map"));
+
+        // the next save point tries again and succeeds once there is room
+        File.Delete(rig.SavePath + ".tmp");
+        rig.Host.Pause();
+        Assert.Equal(Map(rig).WorkingMap!.Data, Png.Decode(File.ReadAllBytes(rig.SavePath), "saved").Data);
+        Assert.Equal(0, rig.Host.Prefs.GetInt("LevelSaved", -1));
     }
 }

@@ -1,0 +1,189 @@
+using System.Runtime.InteropServices;
+
+namespace Bluewake.Engine.Storage;
+
+/// <summary>
+/// Reading and writing the files a run depends on so that neither a hostile file nor a crash in
+/// the middle of a write can stop the next start.
+/// </summary>
+public static class SafeFile
+{
+    /// <summary>
+    /// The one temporary name a write uses next to its file: a temp file left by a crash is
+    /// simply overwritten by the next write.
+    /// </summary>
+    public static string TempPathOf(string path) => path + ".tmp";
+
+    /// <summary>
+    /// Reads a whole regular file of at most <paramref name="maxBytes"/> bytes. A device, pipe,
+    /// folder or larger file is refused with an <see cref="IOException"/> whose message says why,
+    /// before anything is read, so a FIFO cannot block the start and a link to /dev/zero cannot fill
+    /// the memory.
+    /// </summary>
+    public static byte[] ReadAll(string path, long maxBytes)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
+        if (!IsRegularFile(path, out string kind))
+        {
+            throw new IOException($"'{path}' is {kind}, not a regular file");
+        }
+
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        // The length can change while we read: read one byte past the bound rather than trust it.
+        var buffer = new byte[Math.Min(maxBytes + 1, Math.Max(stream.Length + 1, 4096))];
+        int total = 0;
+        while (true)
+        {
+            if (total == buffer.Length)
+            {
+                if (total > maxBytes)
+                {
+                    throw new IOException($"'{path}' is larger than {maxBytes} bytes");
+                }
+
+                Array.Resize(ref buffer, (int)Math.Min(maxBytes + 1, (long)buffer.Length * 2));
+            }
+
+            int read = stream.Read(buffer, total, buffer.Length - total);
+            if (read == 0)
+            {
+                break;
+            }
+
+            total += read;
+        }
+
+        if (total > maxBytes)
+        {
+            throw new IOException($"'{path}' is larger than {maxBytes} bytes");
+        }
+
+        Array.Resize(ref buffer, total);
+        return buffer;
+    }
+
+    /// <summary>
+    /// Writes <paramref name="path"/> whole or not at all: <paramref name="write"/> fills a temporary
+    /// file in the same folder, which is flushed to disk and then renamed over the old file. On a
+    /// failure (a full disk, a folder it may not write) the old file stays as it was, the temporary
+    /// file is removed, the reason is returned in <paramref name="failure"/> and the result is false.
+    /// </summary>
+    public static bool TryWriteAtomic(string path, Action<Stream> write, out string? failure)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(write);
+        string temp = TempPathOf(path);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                write(stream);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, path, overwrite: true);
+            failure = null;
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            failure = ex.Message;
+            return false;
+        }
+    }
+
+    /// <inheritdoc cref="TryWriteAtomic(string, Action{Stream}, out string?)"/>
+    public static bool TryWriteAtomic(string path, byte[] bytes, out string? failure)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        return TryWriteAtomic(path, stream => stream.Write(bytes), out failure);
+    }
+
+    /// <summary>
+    /// True when <paramref name="path"/> (links followed) is a regular file; otherwise
+    /// <paramref name="kind"/> names what it is ("a folder", "a device", "a pipe", "missing").
+    /// </summary>
+    public static bool IsRegularFile(string path, out string kind)
+    {
+        if (Directory.Exists(path))
+        {
+            kind = "a folder";
+            return false;
+        }
+
+        if (!File.Exists(path))
+        {
+            kind = "missing";
+            return false;
+        }
+
+        kind = Stat.FileType(path) switch
+        {
+            Stat.Regular or Stat.Unknown => "a regular file",
+            Stat.CharDevice or Stat.BlockDevice => "a device",
+            Stat.Fifo => "a pipe",
+            Stat.Socket => "a socket",
+            _ => "not a regular file",
+        };
+        return kind == "a regular file";
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more to do: the next write overwrites it.
+        }
+    }
+
+    // .NET reports devices and pipes as ordinary files, and opening a pipe blocks; statx's layout
+    // is the same on every Linux architecture, unlike stat's.
+    private static class Stat
+    {
+        public const int Unknown = -1;
+        public const int Fifo = 0x1000;
+        public const int CharDevice = 0x2000;
+        public const int BlockDevice = 0x6000;
+        public const int Regular = 0x8000;
+        public const int Socket = 0xC000;
+
+        private const int AtFdCwd = -100;
+        private const uint StatxType = 0x1;
+        private const int ModeOffset = 28;
+        private static bool _unavailable;
+
+        public static int FileType(string path)
+        {
+            if (_unavailable || !OperatingSystem.IsLinux())
+            {
+                return Unknown;
+            }
+
+            var buffer = new byte[256];
+            try
+            {
+                if (statx(AtFdCwd, path, 0, StatxType, buffer) != 0 || (BitConverter.ToUInt32(buffer, 0) & StatxType) == 0)
+                {
+                    return Unknown;
+                }
+            }
+            catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+            {
+                _unavailable = true;
+                return Unknown;
+            }
+
+            return BitConverter.ToUInt16(buffer, ModeOffset) & 0xF000;
+        }
+
+        [DllImport("libc", SetLastError = true)]
+        private static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string pathname, int flags, uint mask, byte[] buffer);
+    }
+}
