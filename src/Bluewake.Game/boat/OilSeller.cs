@@ -9,10 +9,14 @@ using Bluewake.Engine.Scene;
 using Bluewake.Engine.Time;
 
 /// <summary>
-/// The selling station: drains the tank of the boat inside its trigger half a gallon at a time into
-/// blobs that fly to the station and pay on arrival. Serves one tank: the latest to enter, until any
-/// tank leaves.
+/// The selling station: drains the tank of every boat inside its trigger half a gallon at a time
+/// into blobs that fly to the station and pay on arrival.
 /// </summary>
+/// <remarks>
+/// Each tank keeps its own chunk timer, so the player sailing through while a helper unloads sells
+/// at the same rate as alone and neither boat holds up the other; a tank's timer keeps its value
+/// while the tank is away, as the single timer of a one-boat seller would.
+/// </remarks>
 public sealed class OilSeller : Component
 {
     /// <summary>Gallons per blob.</summary>
@@ -33,14 +37,15 @@ public sealed class OilSeller : Component
     [Setting]
     private AudioSource? popSound;
 
-    private bool _tankInTrigger;
+    // Every tank that has been inside, in order of first entry; a level holds only a few boats.
+    private readonly List<Customer> _customers = new();
 
-    private float _timer;
-
-    private OilTank? _tank;
-
-    /// <summary>The tank being served, if any.</summary>
-    public OilTank? ServedTank => _tankInTrigger ? _tank : null;
+    /// <summary>Whether the tank is inside the trigger and being drained.</summary>
+    public bool IsServing(OilTank tank)
+    {
+        var customer = Find(tank);
+        return customer is object && customer.Inside;
+    }
 
     protected override void OnCreate()
     {
@@ -57,47 +62,72 @@ public sealed class OilSeller : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var tank = other.SceneObject.GetComponent<OilTank>();
-        if (tank)
+        if (!tank)
         {
-            _tank = tank;
-            _tankInTrigger = true;
+            return;
         }
+        var customer = Find(tank!);
+        if (customer is null)
+        {
+            customer = new Customer(tank!);
+            _customers.Add(customer);
+        }
+        customer.Inside = true;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.SceneObject.GetComponent<OilTank>())
+        var tank = other.SceneObject.GetComponent<OilTank>();
+        if (tank)
         {
-            _tank = null;
-            _tankInTrigger = false;
+            var customer = Find(tank!);
+            if (customer is object)
+            {
+                customer.Inside = false;
+            }
         }
     }
 
     protected override void OnFrame()
     {
-        if (!_tankInTrigger)
+        for (int i = 0; i < _customers.Count; i++)
+        {
+            var customer = _customers[i];
+            if (!customer.Tank)
+            {
+                // The engine reports no leaving for a boat destroyed inside the trigger.
+                _customers.RemoveAt(i--);
+                continue;
+            }
+            if (!customer.Inside)
+            {
+                continue;
+            }
+            if (!customer.Tank.SceneObject.ActiveInHierarchy)
+            {
+                // Nor for one switched off there; it enters again when it comes back.
+                customer.Inside = false;
+                continue;
+            }
+            Serve(customer);
+        }
+    }
+
+    private void Serve(Customer customer)
+    {
+        if (customer.Timer > 0f)
+        {
+            customer.Timer -= Clock.DeltaTime;
+            return;
+        }
+        var tank = customer.Tank;
+        if (tank.CurrentOil <= OilTank.EmptyThreshold)
         {
             return;
         }
-        if (!_tank || !_tank!.SceneObject.ActiveInHierarchy)
-        {
-            // The engine reports no leaving for a boat destroyed or switched off inside the trigger.
-            _tank = null;
-            _tankInTrigger = false;
-            return;
-        }
-        if (_timer > 0f)
-        {
-            _timer -= Clock.DeltaTime;
-            return;
-        }
-        if (_tank.CurrentOil <= OilTank.EmptyThreshold)
-        {
-            return;
-        }
-        _timer = interval;
+        customer.Timer = interval;
         OilSettings? kind = null;
-        foreach (var entry in _tank.CurrentOils)
+        foreach (var entry in tank.CurrentOils)
         {
             if (entry.Value > 0f)
             {
@@ -107,8 +137,20 @@ public sealed class OilSeller : Component
         }
         if (kind is object)
         {
-            Sell(_tank, kind);
+            Sell(tank, kind);
         }
+    }
+
+    private Customer? Find(OilTank tank)
+    {
+        foreach (var customer in _customers)
+        {
+            if (ReferenceEquals(customer.Tank, tank))
+            {
+                return customer;
+            }
+        }
+        return null;
     }
 
     private void Sell(OilTank tank, OilSettings kind)
@@ -145,5 +187,15 @@ public sealed class OilSeller : Component
         }
         var last = pile!.LastBarrelController;
         return last ? last!.Transform.Position : pile.Transform.Position;
+    }
+
+    private sealed class Customer(OilTank tank)
+    {
+        public OilTank Tank { get; } = tank;
+
+        public bool Inside { get; set; }
+
+        /// <summary>Time left until this tank's next chunk.</summary>
+        public float Timer { get; set; }
     }
 }

@@ -137,4 +137,39 @@ public sealed class BoosterContentTests
         Assert.True(helper.GetComponent<OilTank>()!.Empty);
         Assert.Equal(new Vector3(34, 0, -21), helper.Transform.Position);
     }
+
+    [Fact]
+    public void The_boat_sailing_through_the_seller_while_the_helper_unloads_sells_too_and_the_helper_goes_home()
+    {
+        using var t = BootHelper.Boot(SavedLevel(1));
+        var (_, _, button) = BootHelper.OnMainLoop(t.Host, () => Wire(t));
+        var helper = t.Host.Find<BoatHelper>()!;
+        var helperTank = helper.GetComponent<OilTank>()!;
+        var seller = t.Host.Find<OilSeller>()!;
+        var tank = Player.Instance.OilTank;
+        var kind = t.Host.Find<OilZone>()!.oilSettings[0];
+        Assert.True(t.Host.RunUntil(() => Find(button, "Arrow").ActiveSelf, maxSeconds: 2));
+        int money = MoneyUI.Money;
+        tank.AddOil(kind, 4f);
+        BootHelper.Click(t.Host, Find(button, "Visual/Button").GetComponent<RectTransform>()!);
+        Assert.True(t.Host.RunUntil(() => helper.State == BoatHelperStates.SellingOil, maxSeconds: 40), $"the helper is {helper.State}");
+
+        // In through the station with a load of its own and out again before the helper is done.
+        tank.AddOil(kind, 3f);
+        var boat = Player.Instance.Transform;
+        var away = boat.Position;
+        boat.Position = seller.Transform.Position;
+        Assert.True(t.Host.RunUntil(() => tank.Empty, maxSeconds: 10), $"the boat still holds {tank.CurrentOil}");
+        Assert.True(seller.IsServing(helperTank));
+        boat.Position = away;
+        t.Host.RunFrames(3);
+        BoatHelperManager.Instance.DeactivateHelper();
+
+        Assert.True(t.Host.RunUntil(() => helperTank.Empty, maxSeconds: 10), $"the helper still holds {helperTank.CurrentOil}");
+        Assert.True(t.Host.RunUntil(() => helper.State == BoatHelperStates.StationWaiting, maxSeconds: 30), $"the helper is {helper.State}");
+        Assert.Equal(t.Host.Find<BoatHelperStation>()!.Transform.Position, helper.Transform.Position);
+        // Both loads are paid: seven gallons at the kind's price, give or take the pending fraction.
+        int worth = (int)(7f * kind.CostPerGallon * EarnUpgrader.Instance.Multiply);
+        Assert.True(t.Host.RunUntil(() => MoneyUI.Money - money >= worth - 1, maxSeconds: 15), $"paid {MoneyUI.Money - money} of {worth}");
+    }
 }

@@ -136,7 +136,7 @@ public sealed class HelperBoatTests
     }
 
     [Fact]
-    public void The_boat_leaving_the_seller_while_the_helper_sells_leaves_the_helper_waiting_with_its_oil()
+    public void The_boat_sailing_through_the_seller_while_the_helper_sells_holds_up_neither_sale()
     {
         var (rig, scene) = Level();
         using var _ = rig;
@@ -145,17 +145,19 @@ public sealed class HelperBoatTests
         Assert.True(scene.Reach(rig, S.SellingOil, 40f));
         Assert.Equal(HelperScene.SellPointAt, scene.Helper.Transform.Position);
         rig.Host.RunSeconds(0.2f);
-        Assert.Same(scene.HelperTank, scene.Seller.ServedTank);
+        Assert.True(scene.Seller.IsServing(scene.HelperTank));
 
+        rig.Tank.AddOil(HelperScene.Kind, 1f);
         rig.Sail(HelperScene.SellerAt + new Vector3(1, 0, 1));
+        Assert.True(rig.Host.RunUntil(() => rig.Tank.Empty, 3f), $"the boat still holds {rig.Tank.CurrentOil}");
+        Assert.True(scene.Seller.IsServing(scene.HelperTank));
+        BoatHelperManager.Instance.DeactivateHelper();
         rig.Sail(HelperScene.BoatAt);
-        float left = scene.HelperTank.CurrentOil;
-        rig.Host.RunSeconds(3f);
 
-        Assert.Null(scene.Seller.ServedTank);
-        Assert.Equal(S.SellingOil, scene.Helper.State);
-        Assert.True(left > 0.07f);
-        Assert.Equal(left, scene.HelperTank.CurrentOil);
+        var states = scene.Watch(rig, 40f, () => scene.Helper.State == S.StationWaiting);
+        Assert.Equal(new[] { S.SellingOil, S.MoveToStation, S.StationWaiting }, states);
+        Assert.True(scene.HelperTank.Empty);
+        Assert.Equal(HelperScene.Home, scene.Helper.Transform.Position);
     }
 
     [Theory]

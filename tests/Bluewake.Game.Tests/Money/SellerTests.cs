@@ -221,32 +221,34 @@ public sealed class SellerTests : IDisposable
     }
 
     [Fact]
-    public void The_latest_tank_in_is_served_until_any_tank_leaves()
+    public void Every_tank_inside_is_served_at_its_own_rate_and_one_that_leaves_stops_only_its_own_sale()
     {
         _player.AddOil(KindA, 5f);
         _helper.AddOil(KindB, 5f);
         Enter(_player);
         _rig.Host.RunFrames(1);
-        Assert.Same(_player, _seller.ServedTank);
-
         Enter(_helper);
-        _rig.Host.RunFrames(1);
-        Assert.Same(_helper, _seller.ServedTank);
+
+        // A chunk every third frame for each: the player's at frames 1, 4, 7, the helper's at 2, 5.
         _rig.Host.RunFrames(6);
-        Assert.True(_helper.CurrentOil < 5f);
+        Assert.True(_seller.IsServing(_player));
+        Assert.True(_seller.IsServing(_helper));
+        Assert.Equal(3.5f, _player.CurrentOil, 4);
+        Assert.Equal(4f, _helper.CurrentOil, 4);
+        Assert.Equal(3, Blobs.Count(b => b.Oil == KindA));
+        Assert.Equal(2, Blobs.Count(b => b.Oil == KindB));
 
         Leave(_helper);
-        _rig.Host.RunFrames(1);
-        float playerOil = _player.CurrentOil;
-        _rig.Host.RunFrames(10);
-        Assert.Null(_seller.ServedTank);
-        Assert.Equal(playerOil, _player.CurrentOil);
+        _rig.Host.RunFrames(6);
+        Assert.False(_seller.IsServing(_helper));
+        Assert.Equal(4f, _helper.CurrentOil, 4);
+        Assert.Equal(2.5f, _player.CurrentOil, 4);
 
-        Leave(_player);
-        _rig.Host.RunFrames(1);
-        Enter(_player);
-        _rig.Host.RunFrames(4);
-        Assert.True(_player.CurrentOil < playerOil);
+        // The helper comes back while the player is still selling: both drain to the empty mark.
+        Enter(_helper);
+        Assert.True(_rig.Host.RunUntil(() => _player.Empty && _helper.Empty, 5f));
+        Assert.Equal(10, Blobs.Count(b => b.Oil == KindA));
+        Assert.Equal(10, Blobs.Count(b => b.Oil == KindB));
     }
 
     [Theory]
@@ -270,12 +272,12 @@ public sealed class SellerTests : IDisposable
         int blobs = Blobs.Count;
         _rig.Host.RunFrames(10);
 
-        Assert.Null(_seller.ServedTank);
+        Assert.False(_seller.IsServing(_player));
         Assert.Equal(blobs, Blobs.Count);
         Assert.Empty(_rig.Problems);
 
         Enter(_helper);
         _rig.Host.RunFrames(1);
-        Assert.Same(_helper, _seller.ServedTank);
+        Assert.True(_seller.IsServing(_helper));
     }
 }
