@@ -15,6 +15,8 @@ internal sealed class ScriptedConsentSdk : IConsentSdk
 
     public ConsentStatus Status { get; set; }
 
+    public bool? FormAnswer { get; set; }
+
     public string? UpdateError { get; }
 
     public string? FormError { get; }

@@ -3,6 +3,7 @@ using AdRelay;
 using Bluewake.Engine.UI;
 using Bluewake.Game.Platform.Analytics;
 using Bluewake.Game.Platform.Consent;
+using Bluewake.Game.Platform.Mediation;
 using TandeoAnalytics;
 
 namespace Bluewake.Game.Tests.Boot;
@@ -13,6 +14,8 @@ public sealed class BootFlowTests
 {
     private static RectTransform Button(GameTestHost t, string name)
         => t.Host.FindAll<Button>().Single(b => b.Name == name).GetComponent<RectTransform>()!;
+
+    private static MediationStandIn Mediation => Assert.IsType<MediationStandIn>(MediationSdk.Service);
 
     private static bool InMain(GameTestHost t) => t.Host.Runtime.Scenes.Active.Name == "Main";
 
@@ -53,7 +56,7 @@ public sealed class BootFlowTests
     [Theory]
     [InlineData("Consent", true)]
     [InlineData("Do not consent", false)]
-    public void The_consent_answer_and_the_accepted_terms_are_remembered_for_the_next_start(string answer, bool consented)
+    public void The_consent_answer_reaches_the_mediation_and_is_remembered_with_the_accepted_terms_for_the_next_start(string answer, bool consented)
     {
         string dir = Directory.CreateTempSubdirectory("bw-boot-again").FullName;
         using (var first = new GameTestHost(dir, o => o.AcceptTerms = false))
@@ -65,6 +68,8 @@ public sealed class BootFlowTests
             first.Host.RunSeconds(1f);
             BootHelper.Click(first.Host, Button(first, "Accept"));
             Assert.True(first.Host.RunUntil(() => InMain(first), maxSeconds: 2));
+            // accepting the terms does not turn a refusal into consent
+            Assert.Equal(consented, Mediation.UserConsent);
             first.Host.Quit();
         }
 
@@ -83,6 +88,7 @@ public sealed class BootFlowTests
         Assert.True(t.Host.RunUntil(() => InMain(t), maxSeconds: 2));
         Assert.Null(ConsentStandIn.StoredAnswer);
         Assert.Equal(1, t.Host.Prefs.GetInt("UserAcceptTerms"));
+        Assert.Equal(true, Mediation.UserConsent);
     }
 
     [Fact]

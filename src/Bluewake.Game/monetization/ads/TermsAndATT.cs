@@ -69,10 +69,14 @@ public sealed class TermsAndATT : Component
     }
 
     /// <summary>The terms panel's accept button.</summary>
+    /// <remarks>
+    /// Accepting the terms of use is not consent to personalised adverts: a refusal on the consent
+    /// form is what the mediation hears. Without an answer it hears consent, as accepting implies.
+    /// </remarks>
     public void AcceptTerms()
     {
         Preferences.SetInt(UserAcceptTermsKey, 1);
-        MediationSdk.Service.SetHasUserConsent(true);
+        MediationSdk.Service.SetHasUserConsent(ConsentSdk.Service.FormAnswer ?? true);
         Accept();
     }
 

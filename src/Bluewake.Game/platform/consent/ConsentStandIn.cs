@@ -34,6 +34,8 @@ public sealed class ConsentStandIn : IConsentSdk
         _ => null,
     };
 
+    public bool? FormAnswer => StoredAnswer;
+
     public async void RequestConsentInfoUpdate(Action<string?> onDone)
     {
         await Delay.NextFrame();

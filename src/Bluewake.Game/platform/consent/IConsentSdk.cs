@@ -8,6 +8,12 @@ public interface IConsentSdk
 {
     ConsentStatus Status { get; }
 
+    /// <summary>
+    /// The player's answer on the consent form: true consented, false refused, null when no answer
+    /// was given (the form was not required, or the run answered it in advance).
+    /// </summary>
+    bool? FormAnswer { get; }
+
     void RequestConsentInfoUpdate(Action<string?> onDone);
 
     /// <summary>Shows the consent form when the status requires one, then calls back.</summary>
