@@ -12,6 +12,10 @@ public sealed class RewardedAdvertTests
 {
     private const string Destroyed = "[Tandeo] Ads Instigator was destroyed or nulled";
 
+    private const string NoConnection = "[Tandeo] Some problem with connection.";
+
+    private const string CheckUrl = "http://connection-check.test/";
+
     private static string Attributes(string placement, int connection, string result)
         => $"{{\"ad_type\":\"rewarded\",\"placement\":\"{placement}\",\"connection\":{connection},\"result\":\"{result}\"}}";
 
@@ -86,6 +90,7 @@ public sealed class RewardedAdvertTests
         using var rig = new AdsRig();
         rig.Host.RunUntil(AdsManager.Ready, 2);
         rig.Scripted.CompleteStart();
+        rig.Ads.connectionCheckUrl = CheckUrl;
         rig.Ads.bHasInternet = !internet;
         var heard = new List<bool>();
 
@@ -94,11 +99,11 @@ public sealed class RewardedAdvertTests
         Assert.False(started);
         Assert.Equal(0, rig.Ad.ShowCalls);
         Assert.True(rig.Notice.SceneObject.ActiveSelf);
-        Assert.Equal(("", AdsManager.ConnectionTimeout), Assert.Single(rig.Web.Requests));
+        Assert.Equal((CheckUrl, AdsManager.ConnectionTimeout), Assert.Single(rig.Web.Requests));
         rig.Web.Answer(check);
         rig.Host.RunFrames(1);
         Assert.Equal(internet, rig.Ads.bHasInternet);
-        Assert.Equal(internet ? 0 : 1, rig.Count(LogLevel.Warning, "[Tandeo] Some problem with connection."));
+        Assert.Equal(internet ? 0 : 1, rig.Count(LogLevel.Warning, NoConnection));
 
         rig.Host.RunSeconds(2.8f);
         Assert.True(rig.Notice.SceneObject.ActiveSelf);
@@ -112,12 +117,34 @@ public sealed class RewardedAdvertTests
         Assert.True(GameInstance.ShowRewarded(new SceneObject("Asker 2"), heard.Add, "boat helper"));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("  ")]
+    public void With_no_check_address_a_failed_request_sends_nothing_counts_as_connected_and_blames_no_connection(string url)
+    {
+        using var rig = new AdsRig();
+        rig.ReadyWithAdvert();
+        rig.Ads.connectionCheckUrl = url;
+        rig.Ads.bHasInternet = false;
+        Assert.True(GameInstance.ShowRewarded(new SceneObject("Asker"), null, "pump upgrade"));
+
+        Assert.False(GameInstance.ShowRewarded(new SceneObject("Other"), null, "speed upgrade"));
+        rig.Host.RunFrames(1);
+
+        Assert.Empty(rig.Web.Requests);
+        Assert.True(rig.Ads.bHasInternet);
+        Assert.Equal(0, rig.Count(LogLevel.Warning, NoConnection));
+        Assert.Equal(1, rig.Count(LogLevel.Warning, AdsManager.NoCheckMessage));
+        Assert.Equal("video_ads_available " + Attributes("pump upgrade", 1, "not_available"), AdvertEvents(rig)[^1]);
+    }
+
     [Fact]
     public void A_failed_request_while_an_advert_shows_reports_the_shown_one_as_not_available()
     {
         using var rig = new AdsRig();
         rig.ReadyWithAdvert();
         var heard = new List<bool>();
+        rig.Ads.connectionCheckUrl = CheckUrl;
         Assert.True(GameInstance.ShowRewarded(new SceneObject("Asker"), heard.Add, "pump upgrade"));
 
         Assert.False(GameInstance.ShowRewarded(new SceneObject("Other"), heard.Add, "speed upgrade"));

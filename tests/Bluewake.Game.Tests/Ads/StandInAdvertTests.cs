@@ -2,6 +2,7 @@ using System.Text.Json;
 using AdRelay;
 using Bluewake.Engine.Scene;
 using Bluewake.Game.Platform.Mediation;
+using Bluewake.Game.Platform.Web;
 using Bluewake.Game.Tests.Boot;
 
 namespace Bluewake.Game.Tests.Ads;
@@ -50,10 +51,12 @@ public sealed class StandInAdvertTests
     }
 
     [Fact]
-    public void With_no_adverts_a_request_shows_the_notice_and_nothing_ever_loads()
+    public void With_no_adverts_a_request_shows_the_notice_and_nothing_ever_loads_and_the_unset_check_blames_no_connection()
     {
         using var t = BootHelper.Boot(ads: "none");
         BootHelper.OnMainLoop(t.Host, () => Ads.AdsRig.CombatObjects());
+        var web = new ScriptedWebRequests();
+        WebRequests.Service = web;
         t.Host.RunFrames(2);
         var heard = new List<bool>();
 
@@ -65,7 +68,12 @@ public sealed class StandInAdvertTests
         Assert.Null(BootHelper.Screen(t));
         Assert.Empty(heard);
         Assert.Empty(t.Events("video_ads_available"));
-        Assert.False(AdsManager.Instance.bHasInternet);
+        // The shipped boot scene sets no check address: nothing is asked, so nothing failed.
+        Assert.Empty(web.Requests);
+        Assert.True(AdsManager.Instance.bHasInternet);
+        var said = t.Host.LogLines.Select(l => l.Message).ToList();
+        Assert.DoesNotContain("[Tandeo] Some problem with connection.", said);
+        Assert.Single(said, AdsManager.NoCheckMessage);
     }
 
     [Fact]

@@ -21,6 +21,9 @@ public sealed class AdsManager : Component
     /// <summary>Real seconds the connection check waits for an answer.</summary>
     public const float ConnectionTimeout = 3f;
 
+    /// <summary>Logged for a rewarded request that found no advert while no check address is set.</summary>
+    public const string NoCheckMessage = "[Tandeo] No rewarded advert is ready; the connection is not checked, as no address is set.";
+
     private static AdsManager? _instance;
 
     public bool bInitializeOnStart = true;
@@ -35,8 +38,8 @@ public sealed class AdsManager : Component
     public AdMediationComp? mediationComp;
 
     /// <summary>
-    /// Address of the connection check's HEAD request. Empty sends nothing and counts as no
-    /// connection, so nothing leaves the machine unless a build sets one.
+    /// Address of the connection check's HEAD request. Empty sends nothing, so nothing leaves the
+    /// machine unless a build sets one; the device then counts as connected, since nothing failed.
     /// </summary>
     public string connectionCheckUrl = string.Empty;
 
@@ -217,15 +220,24 @@ public sealed class AdsManager : Component
 
     private async void CheckConnection()
     {
-        var result = await WebRequests.Service.Head(connectionCheckUrl, ConnectionTimeout);
-        if (!this)
+        bool connected = true;
+        if (string.IsNullOrWhiteSpace(connectionCheckUrl))
         {
-            return;
+            // Nothing was asked, so nothing can say the connection is down.
+            Log.Warning(NoCheckMessage);
         }
-        bool connected = result == WebRequestResult.Success;
-        if (!connected)
+        else
         {
-            Log.Warning("[Tandeo] Some problem with connection.");
+            var result = await WebRequests.Service.Head(connectionCheckUrl, ConnectionTimeout);
+            if (!this)
+            {
+                return;
+            }
+            connected = result == WebRequestResult.Success;
+            if (!connected)
+            {
+                Log.Warning("[Tandeo] Some problem with connection.");
+            }
         }
         var info = CurrentAdInfo;
         if (info is not null)
