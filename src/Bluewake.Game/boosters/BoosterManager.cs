@@ -124,7 +124,15 @@ public abstract class BoosterManager : Component
         }
     }
 
-    /// <summary>Grants the booster for the configured time; a pickup that offered it goes away.</summary>
+    /// <summary>
+    /// Grants the booster for the configured time; a pickup that offered it goes away, and so does the
+    /// kind's pop-up.
+    /// </summary>
+    /// <remarks>
+    /// The pop-up closes here, on the grant, rather than on the take button: a take that ends without
+    /// the booster (no advert, a display error, an advert closed early) leaves the offer open for
+    /// another try while the boat is still at the pickup.
+    /// </remarks>
     public void AddBooster()
     {
         ActivateBooster();
@@ -136,6 +144,7 @@ public abstract class BoosterManager : Component
             _booster = null;
             WasActivatedBefore = true;
         }
+        HideUI();
     }
 
     /// <summary>For bindings: switches the effect on and marks the booster running, its time untouched.</summary>

@@ -65,8 +65,8 @@ public sealed class BoosterTests
         Assert.Equal(1, rig.Host.Prefs.GetInt("FirstBooster", 0));
         var take = Assert.Single(rig.Events("booster_popup_take"));
         Assert.Equal("Pump", take.GetProperty("BoosterType").GetString());
-        // nothing in the take closes the pop-up: the level design binds Hide to the take buttons
-        Assert.True(popUp.IsShown);
+        // the grant closes the pop-up
+        Assert.False(popUp.IsShown);
 
         rig.Sail(BoosterRig.OpenWater);
         rig.Sail(PickupB);
@@ -78,8 +78,10 @@ public sealed class BoosterTests
         rig.Press(next.TakeBooster);
         Assert.Equal(1, rig.Ad.ShowCalls);
         Assert.False(BoosterRig.Manager(BoosterType.Capacity).Active);
+        Assert.True(next.IsShown);
         rig.WatchAdvert();
         Assert.True(BoosterRig.Manager(BoosterType.Capacity).Active);
+        Assert.False(next.IsShown);
         Assert.False(second);
         Assert.Equal(new[] { "rewardedCapacity booster popup" }, rig.StartedPlacements);
     }
