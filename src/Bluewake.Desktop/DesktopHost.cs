@@ -20,7 +20,7 @@ public sealed class DesktopHost : HostCore
     private const float MaxFrameDelta = 0.1f;
 
     private readonly LaunchOptions _launch;
-    private readonly DevClickLog? _clickLog;
+    private readonly DevReport? _devReport;
     private SceneRenderer? _renderer;
     private RaylibAudio? _audio;
     private bool _focused = true;
@@ -32,7 +32,7 @@ public sealed class DesktopHost : HostCore
     public DesktopHost(LaunchOptions launch) : base(launch.Host, headless: false)
     {
         _launch = launch;
-        _clickLog = launch.Host.DevMode ? new DevClickLog() : null;
+        _devReport = launch.Host.DevMode ? new DevReport() : null;
         Application.UrlOpener = UrlOpener.Create();
     }
 
@@ -86,10 +86,11 @@ public sealed class DesktopHost : HostCore
             FeedInput();
             FollowWindowSize();
             FollowFrameRate();
-            _clickLog?.Watch(Runtime);
+            _devReport?.Watch(Runtime);
             _frame++;
             _finalFrame = _launch.Frames > 0 && _frame >= _launch.Frames;
             Runtime.RunFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameDelta));
+            _devReport?.AfterFrame(Runtime, InputState);
             _audio?.Tick();
             if (Runtime.QuitRequested)
             {

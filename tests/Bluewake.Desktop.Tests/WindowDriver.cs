@@ -1,14 +1,160 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
-using StbImageSharp;
 
 namespace Bluewake.Desktop.Tests;
 
-/// <summary>Drives the real program's window under the virtual screen: xdotool input, the log, polling.</summary>
-internal static class WindowDriver
+/// <summary>
+/// The real program played in its window under the virtual screen, with xdotool for hands. Every step
+/// waits for what the game itself reports (its developer log, its saved preferences), never for a
+/// guessed time, so a busy machine only makes the test slower: a press is held until the game has read
+/// it, a drag moves only once the joystick stands under the pointer.
+/// </summary>
+internal sealed class WindowDriver : IDisposable
 {
-    public static string Xdotool(params string[] args)
+    // Only a guard against a game that never gets there; no test depends on how long a step takes.
+    private static readonly TimeSpan Bound = TimeSpan.FromMinutes(2);
+
+    // Far more frames than any test plays; the test ends the program once it has seen what it needs.
+    private const int GuardFrames = 1_000_000;
+
+    private readonly TempDir _data;
+    private readonly GameProcess _game;
+
+    private WindowDriver(TempDir data, GameProcess game)
+    {
+        _data = data;
+        _game = game;
+    }
+
+    /// <summary>The program's window id.</summary>
+    public string Window { get; private set; } = string.Empty;
+
+    private string LogFile => _data.File(Path.Combine("logs", "bluewake.log"));
+
+    /// <summary>
+    /// Starts the game with its developer reports on, the terms answered, on <paramref name="data"/>, and
+    /// waits until the first level has started.
+    /// </summary>
+    public static WindowDriver StartPlaying(TempDir data)
+    {
+        var game = GameProcess.Start(["--dev", "--accept-terms", "--no-focus-pause", "--data-dir", data.Path,
+            "--frames", GuardFrames.ToString(CultureInfo.InvariantCulture)]);
+        var driver = new WindowDriver(data, game);
+        try
+        {
+            driver.Window = Xdotool("search", "--sync", "--onlyvisible", "--all", "--pid", game.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Bluewake$")
+                .Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+            driver.WaitForLog("LEVEL START", "the first level to start");
+        }
+        catch
+        {
+            driver.Dispose();
+            throw;
+        }
+        return driver;
+    }
+
+    /// <summary>Moves the pointer to a window point and presses, holding the button until the game has read the press.</summary>
+    public void Press(int x, int y)
+    {
+        int before = Count("Pointer down at");
+        Xdotool("mousemove", "--window", Window, $"{x}", $"{y}", "mousedown", "1");
+        WaitUntil(() => Count("Pointer down at") > before, $"the game to read the press at {x}, {y}");
+    }
+
+    /// <summary>Releases the button once the game has read that too.</summary>
+    public void Release()
+    {
+        int before = Count("Pointer up at");
+        Xdotool("mouseup", "1");
+        WaitUntil(() => Count("Pointer up at") > before, "the game to read the release");
+    }
+
+    /// <summary>Moves the held pointer to a window point.</summary>
+    public void MoveTo(int x, int y) => Xdotool("mousemove", "--window", Window, $"{x}", $"{y}");
+
+    /// <summary>Waits for a new line of the game's log that holds <paramref name="text"/>.</summary>
+    public void WaitForLog(string text, string what, int seenBefore = 0)
+        => WaitUntil(() => Count(text) > seenBefore, what);
+
+    /// <summary>How many lines of the game's log so far hold <paramref name="text"/>.</summary>
+    public int Count(string text)
+    {
+        int n = 0;
+        foreach (var line in Log().Split('\n'))
+        {
+            if (line.Contains(text, StringComparison.Ordinal))
+            {
+                n++;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>Polls a condition on what the game reports, failing with the game's log when the bound runs out or the program ends.</summary>
+    public void WaitUntil(Func<bool> condition, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (_game.HasExited && !condition())
+            {
+                Assert.Fail($"The program ended while the test waited for {what}.\n{LogAttached()}");
+            }
+            if (clock.Elapsed > Bound)
+            {
+                Assert.Fail($"Waited {Bound.TotalMinutes} minutes for {what}.\n{LogAttached()}");
+            }
+            Thread.Sleep(50);
+        }
+    }
+
+    /// <summary>A float the game has saved under <paramref name="key"/>, or null while it has not.</summary>
+    public float? SavedFloat(string key)
+    {
+        var file = _data.File("prefs.json");
+        if (!File.Exists(file))
+        {
+            return null;
+        }
+        // The store renames a whole new file over the old one, so a read sees one or the other.
+        using var doc = JsonDocument.Parse(File.ReadAllText(file));
+        if (!doc.RootElement.TryGetProperty(key, out var entry))
+        {
+            return null;
+        }
+        var v = entry.GetProperty("v");
+        return v.ValueKind == JsonValueKind.Number ? v.GetSingle() : float.Parse(v.GetString()!, CultureInfo.InvariantCulture);
+    }
+
+    public string LogAttached() => "The game's log:\n" + Log();
+
+    private string Log()
+    {
+        if (!File.Exists(LogFile))
+        {
+            return string.Empty;
+        }
+        using var s = new FileStream(LogFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(s).ReadToEnd();
+    }
+
+    public void Dispose()
+    {
+        // A button left down would reach the next test's window.
+        try
+        {
+            Xdotool("mouseup", "1");
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // best effort: the virtual screen may already be gone
+        }
+        _game.Dispose();
+    }
+
+    private static string Xdotool(params string[] args)
     {
         var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args)
@@ -18,87 +164,12 @@ internal static class WindowDriver
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(1)))
+        if (!p.WaitForExit(Bound))
         {
             p.Kill();
             Assert.Fail($"xdotool {string.Join(' ', args)} did not finish");
         }
         Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {stderr.Result}");
         return stdout.Result;
-    }
-
-    /// <summary>
-    /// Starts the game on a data folder with the terms answered, for a number of frames and with its last frame
-    /// written to <paramref name="shot"/>, and waits until the game scene has started.
-    /// </summary>
-    public static (GameProcess Game, string Window) StartPlaying(TempDir tmp, int frames, string shot)
-    {
-        var game = GameProcess.Start(["--accept-terms", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot,
-            "--data-dir", tmp.Path, "--no-focus-pause"]);
-        var window = Window(game);
-        WaitForLevel(game, tmp.File(Path.Combine("logs", "bluewake.log")));
-        return (game, window);
-    }
-
-    /// <summary>Presses on the water below the boat and drags the joystick towards a window point; the button stays down.</summary>
-    public static void HoldStick(string window, int x, int y)
-    {
-        const int fromX = 270, fromY = 760;
-        Xdotool("mousemove", "--window", window, $"{fromX}", $"{fromY}", "mousedown", "1", "sleep", "0.2",
-            "mousemove", "--window", window, $"{(fromX + x) / 2}", $"{(fromY + y) / 2}", "sleep", "0.1",
-            "mousemove", "--window", window, $"{x}", $"{y}");
-    }
-
-    /// <summary>The preferences the game saved in the data folder.</summary>
-    public static JsonElement SavedPrefs(TempDir tmp) => JsonDocument.Parse(File.ReadAllText(tmp.File("prefs.json"))).RootElement;
-
-    public static float Number(JsonElement entry)
-    {
-        var v = entry.GetProperty("v");
-        return v.ValueKind == JsonValueKind.Number ? v.GetSingle() : float.Parse(v.GetString()!, CultureInfo.InvariantCulture);
-    }
-
-    public static int IntOr0(JsonElement prefs, string key) => prefs.TryGetProperty(key, out var e) ? e.GetProperty("v").GetInt32() : 0;
-
-    public static void AssertWindowSizedShot(string shot)
-    {
-        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
-        Assert.Equal((540, 960), (image.Width, image.Height));
-    }
-
-    /// <summary>The program's window id, once it shows.</summary>
-    public static string Window(GameProcess game)
-        => Xdotool("search", "--sync", "--onlyvisible", "--all", "--pid", game.Id.ToString(), "--name", "^Bluewake$")
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-
-    /// <summary>Waits until the game scene has started (its level start is in the log).</summary>
-    public static void WaitForLevel(GameProcess game, string log)
-        => Assert.True(Poll(() => File.Exists(log) && ReadShared(log).Contains("LEVEL START"), () => game.HasExited), "the game scene never started");
-
-    public static void WaitForExit(GameProcess game)
-        => Assert.True(Poll(() => game.HasExited, () => game.HasExited), "the program did not end after its frames");
-
-    // Polls until the condition holds or the program has gone; a guard, not a measured time.
-    public static bool Poll(Func<bool> condition, Func<bool> gone, int tries = 900)
-    {
-        for (int i = 0; i < tries; i++)
-        {
-            if (condition())
-            {
-                return true;
-            }
-            if (gone())
-            {
-                return condition();
-            }
-            Thread.Sleep(100);
-        }
-        return false;
-    }
-
-    public static string ReadShared(string path)
-    {
-        using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        return new StreamReader(s).ReadToEnd();
     }
 }

@@ -1,7 +1,5 @@
 using StbImageSharp;
 
-using static Bluewake.Desktop.Tests.WindowDriver;
-
 namespace Bluewake.Desktop.Tests;
 
 [Collection(DesktopCollection.Name)]
@@ -26,18 +24,14 @@ public sealed class WindowTests
     public void A_scripted_click_in_the_window_reaches_the_button()
     {
         using var tmp = new TempDir();
-        // Frames enough to outlast the click; the test ends the program once the click is in the log.
-        using var game = GameProcess.Start(["--dev", "--accept-terms", "--frames", "3600", "--data-dir", tmp.Path, "--no-focus-pause"]);
+        using var game = WindowDriver.StartPlaying(tmp);
 
-        var window = Window(game);
-        var log = tmp.File(Path.Combine("logs", "bluewake.log"));
         // The game scene's developer panel shows its "Next level" button in the bottom-left corner of
-        // the 540 x 960 window. Holding the button a little keeps the press and the release in different frames.
-        WaitForLevel(game, log);
-        Xdotool("mousemove", "--window", window, "75", "920", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        // the 540 x 960 window; the press and the release each reach the game in a frame of their own.
+        game.Press(75, 920);
+        game.Release();
 
-        bool clicked = Poll(() => File.Exists(log) && ReadShared(log).Contains("Button clicked: Next Level"), () => game.HasExited);
-        Assert.True(clicked, "no click reached the button; the log says:\n" + (File.Exists(log) ? ReadShared(log) : "(no log)"));
+        game.WaitForLog("Button clicked: Next Level", "the click to reach the button");
     }
 
     private static int DistinctColours(byte[] rgb, int limit)

@@ -161,7 +161,7 @@ public sealed class HeadlessHostTests
     {
         static int[] Draw(int seed)
         {
-            using var dir = new Storage.TempDir();
+            using var dir = new TempDir();
             using var host = HeadlessHost.Create(new HostOptions { DataDir = dir.Path, SceneSource = new CodeSceneSource(), Seed = seed, LogToConsole = false });
             return Enumerable.Range(0, 8).Select(_ => Engine.Maths.Rng.Range(0, 1000)).ToArray();
         }

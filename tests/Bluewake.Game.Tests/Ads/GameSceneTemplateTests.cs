@@ -2,7 +2,6 @@ using AdRelay;
 using Bluewake.Engine.Content;
 using Bluewake.Engine.Scene;
 using Bluewake.Engine.UI;
-using Bluewake.Game.Tests.Boot;
 
 namespace Bluewake.Game.Tests.Ads;
 
@@ -14,13 +13,13 @@ public sealed class GameSceneTemplateTests
     {
         var library = t.Host.Runtime.FindService<ContentLibrary>()!;
         var hud = t.Host.FindAll<Canvas>().First(c => c.Name == "HUD");
-        return BootHelper.OnMainLoop(t.Host, () => EngineObject.Instantiate(library.LoadAsset<ITemplate>(path), hud.Transform));
+        return t.OnMainLoop(() => EngineObject.Instantiate(library.LoadAsset<ITemplate>(path), hud.Transform));
     }
 
     [Fact]
     public void The_advert_interface_shows_its_notice_when_no_advert_can_start_and_the_debug_button_says_so()
     {
-        using var t = BootHelper.Boot(ads: "none");
+        using var t = GameTestHost.Boot(ads: "none");
         Place(t, "templates/ads/AdvertUI.json");
         var debug = Place(t, "templates/ads/AdsDebugButton.json");
         t.Host.RunFrames(2);
@@ -28,7 +27,7 @@ public sealed class GameSceneTemplateTests
         Assert.False(notice.SceneObject.ActiveSelf);
         Assert.True(CombatGameMode.I.uiCombat!.m_hasNoAds == notice);
 
-        BootHelper.Click(t.Host, debug.GetComponent<RectTransform>()!);
+        t.Tap(debug);
 
         Assert.Equal("False", debug.GetComponent<AdsDebugPanel>()!._text!.Text);
         Assert.True(notice.SceneObject.ActiveSelf);
@@ -39,15 +38,15 @@ public sealed class GameSceneTemplateTests
     [Fact]
     public void The_debug_button_starts_the_test_advert_when_one_is_loaded()
     {
-        using var t = BootHelper.Boot(ads: "fill");
+        using var t = GameTestHost.Boot(ads: "fill");
         var debug = Place(t, "templates/ads/AdsDebugButton.json");
         t.Host.RunFrames(1);
 
-        BootHelper.Click(t.Host, debug.GetComponent<RectTransform>()!);
+        t.Tap(debug);
 
         Assert.Equal("True", debug.GetComponent<AdsDebugPanel>()!._text!.Text);
-        Assert.NotNull(BootHelper.Screen(t));
-        BootHelper.WatchAdvert(t);
+        Assert.NotNull(t.AdvertScreen);
+        t.WatchAdvert();
         Assert.Equal("Inter_Test_Ad", Assert.Single(t.Events("video_ads_watch")).GetProperty("placement").GetString());
     }
 
@@ -56,7 +55,7 @@ public sealed class GameSceneTemplateTests
     [InlineData("Later", false)]
     public void The_rating_pop_up_opens_with_its_animation_and_each_button_answers_and_closes_it(string button, bool rated)
     {
-        using var t = BootHelper.Boot();
+        using var t = GameTestHost.Boot();
         var opened = new List<string>();
         Bluewake.Engine.Hosting.Application.UrlOpener = opened.Add;
         var root = Place(t, "templates/ads/RateUs.json");
@@ -64,11 +63,11 @@ public sealed class GameSceneTemplateTests
         var ui = root.GetComponent<RateUsUI>()!;
         Assert.False(ui._rateUsPanel!.ActiveSelf);
 
-        BootHelper.OnMainLoop(t.Host, ui.TryShow);
+        t.OnMainLoop(ui.TryShow);
         t.Host.RunSeconds(0.7f);
         Assert.True(ui._rateUsPanel.ActiveSelf);
         var target = ui._rateUsPanel.GetComponentsInChildren<Button>().Single(b => b.Name == button);
-        BootHelper.Click(t.Host, target.GetComponent<RectTransform>()!);
+        t.Tap(target);
         t.Host.RunSeconds(0.8f);
 
         Assert.False(ui._rateUsPanel.ActiveSelf);

@@ -2,7 +2,6 @@ using System.Numerics;
 using _GAME.Scripts.OIl;
 using Bluewake.Engine.Scene;
 using Bluewake.Engine.UI;
-using Bluewake.Game.Tests.Boot;
 
 namespace Bluewake.Game.Tests.Boosters;
 
@@ -55,8 +54,8 @@ public sealed class BoosterContentTests
     [Fact]
     public void A_side_button_of_the_hud_takes_its_booster_for_a_watched_advert_and_counts_down()
     {
-        using var t = BootHelper.Boot();
-        var (sides, _, _) = BootHelper.OnMainLoop(t.Host, () => Wire(t));
+        using var t = GameTestHost.Boot();
+        var (sides, _, _) = t.OnMainLoop(() => Wire(t));
         var side = Find(sides, "EarnSide");
         var caption = Find(side, "Button/Face/Name");
         var time = Find(side, "Button/Face/TimeLeft");
@@ -64,9 +63,9 @@ public sealed class BoosterContentTests
         Assert.True(Find(caption, "AdBadge").ActiveSelf);
         Assert.False(time.ActiveSelf);
 
-        BootHelper.Click(t.Host, Find(side, "Button").GetComponent<RectTransform>()!);
-        Assert.NotNull(BootHelper.Screen(t));
-        BootHelper.WatchAdvert(t);
+        t.Tap(Find(side, "Button"));
+        Assert.NotNull(t.AdvertScreen);
+        t.WatchAdvert();
 
         Assert.True(EarnBoosterManager.Instance!.Active);
         Assert.Equal(2f, EarnUpgrader.Instance.AdditionalMultiply);
@@ -81,8 +80,8 @@ public sealed class BoosterContentTests
     [Fact]
     public void A_pickup_in_the_bay_rises_offers_its_booster_free_and_its_pop_up_closes_on_the_take()
     {
-        using var t = BootHelper.Boot();
-        var (_, popUps, _) = BootHelper.OnMainLoop(t.Host, () => Wire(t));
+        using var t = GameTestHost.Boot();
+        var (_, popUps, _) = t.OnMainLoop(() => Wire(t));
         // clean water near the start, so it rises at the probe's first answer
         var pickup = Place(t, "templates/boosters/CapacityPickup.json", new Vector3(0, 0, -15));
         Assert.Equal(new Vector3(0, -1.4f, -15), pickup.Transform.Position);
@@ -99,9 +98,9 @@ public sealed class BoosterContentTests
         Assert.False(Find(body, "Card/TakeForAd").ActiveSelf);
         t.Host.RunSeconds(0.4f); // the pop-in
 
-        BootHelper.Click(t.Host, free.GetComponent<RectTransform>()!);
+        t.Tap(free);
 
-        Assert.Null(BootHelper.Screen(t));
+        Assert.Null(t.AdvertScreen);
         Assert.True(CapacityBoosterManager.Instance!.Active);
         Assert.True(Player.Instance.OilTank.AdditMaxOil > 0f);
         Assert.False(pickup);
@@ -112,9 +111,9 @@ public sealed class BoosterContentTests
     [Fact]
     public void The_helper_from_its_berth_fetches_the_boats_oil_across_the_bay_and_sells_it_at_the_seller()
     {
-        using var t = BootHelper.Boot(SavedLevel(1));
+        using var t = GameTestHost.Boot(SavedLevel(1));
         Assert.Equal(1, GameManager.CurrentLevelID);
-        var (_, _, button) = BootHelper.OnMainLoop(t.Host, () => Wire(t));
+        var (_, _, button) = t.OnMainLoop(() => Wire(t));
         var helper = t.Host.Find<BoatHelper>()!; // level 2's berth on the east shore
         var seller = t.Host.Find<OilSeller>()!;
         Assert.True(button.ActiveSelf);
@@ -123,8 +122,8 @@ public sealed class BoosterContentTests
 
         var tank = Player.Instance.OilTank;
         tank.AddOil(t.Host.Find<OilZone>()!.oilSettings[0], 4f);
-        BootHelper.Click(t.Host, Find(button, "Visual/Button").GetComponent<RectTransform>()!);
-        Assert.Null(BootHelper.Screen(t));
+        t.Tap(Find(button, "Visual/Button"));
+        Assert.Null(t.AdvertScreen);
         Assert.True(BoatHelperManager.Instance.Enabled);
 
         Assert.True(t.Host.RunUntil(() => helper.State == BoatHelperStates.MoveToSeller, maxSeconds: 20), $"the helper is {helper.State}");
@@ -141,8 +140,8 @@ public sealed class BoosterContentTests
     [Fact]
     public void The_boat_sailing_through_the_seller_while_the_helper_unloads_sells_too_and_the_helper_goes_home()
     {
-        using var t = BootHelper.Boot(SavedLevel(1));
-        var (_, _, button) = BootHelper.OnMainLoop(t.Host, () => Wire(t));
+        using var t = GameTestHost.Boot(SavedLevel(1));
+        var (_, _, button) = t.OnMainLoop(() => Wire(t));
         var helper = t.Host.Find<BoatHelper>()!;
         var helperTank = helper.GetComponent<OilTank>()!;
         var seller = t.Host.Find<OilSeller>()!;
@@ -151,7 +150,7 @@ public sealed class BoosterContentTests
         Assert.True(t.Host.RunUntil(() => Find(button, "Arrow").ActiveSelf, maxSeconds: 2));
         int money = MoneyUI.Money;
         tank.AddOil(kind, 4f);
-        BootHelper.Click(t.Host, Find(button, "Visual/Button").GetComponent<RectTransform>()!);
+        t.Tap(Find(button, "Visual/Button"));
         Assert.True(t.Host.RunUntil(() => helper.State == BoatHelperStates.SellingOil, maxSeconds: 40), $"the helper is {helper.State}");
 
         // In through the station with a load of its own and out again before the helper is done.

@@ -30,14 +30,14 @@ public sealed class BootFlowTests
         Assert.True(t.Host.RunUntil(() => t.Host.Find<ConsentFormView>() is object, maxSeconds: 2), "no consent form");
         t.Host.RunSeconds(1f);
         Assert.False(InMain(t));
-        BootHelper.Click(t.Host, Button(t, "Consent"));
+        t.Tap(Button(t, "Consent"));
         Assert.Null(t.Host.Find<ConsentFormView>());
 
         Assert.True(t.Host.RunUntil(() => t.Host.Find<UITermsPanel>() is object, maxSeconds: 2), "no terms panel");
         t.Host.RunSeconds(1f);
         Assert.False(InMain(t));
         Assert.False(AdsManager.Ready());
-        BootHelper.Click(t.Host, Button(t, "Accept"));
+        t.Tap(Button(t, "Accept"));
 
         Assert.True(t.Host.RunUntil(() => InMain(t), maxSeconds: 2), "Main never loaded");
         t.Host.RunSeconds(1f);
@@ -63,10 +63,10 @@ public sealed class BootFlowTests
         {
             first.Host.LoadScene("Boot");
             Assert.True(first.Host.RunUntil(() => first.Host.Find<ConsentFormView>() is object, maxSeconds: 2));
-            BootHelper.Click(first.Host, Button(first, answer));
+            first.Tap(Button(first, answer));
             Assert.True(first.Host.RunUntil(() => first.Host.Find<UITermsPanel>() is object, maxSeconds: 2));
             first.Host.RunSeconds(1f);
-            BootHelper.Click(first.Host, Button(first, "Accept"));
+            first.Tap(Button(first, "Accept"));
             Assert.True(first.Host.RunUntil(() => InMain(first), maxSeconds: 2));
             // accepting the terms does not turn a refusal into consent
             Assert.Equal(consented, Mediation.UserConsent);
@@ -94,8 +94,8 @@ public sealed class BootFlowTests
     [Fact]
     public void The_boot_helper_reaches_Main_with_an_advert_loaded_and_the_boot_objects_kept()
     {
-        using var t = BootHelper.Boot();
-        Assert.True(BootHelper.AdvertLoaded());
+        using var t = GameTestHost.Boot();
+        Assert.True(GameTestHost.AdvertLoaded());
         Assert.True(GameInstance.Exist);
         Assert.Single(t.Host.FindAll<GameInstance>());
         Assert.NotNull(t.Host.Find<AnalyticsManager>());

@@ -1,6 +1,5 @@
 using System.Numerics;
 using _GAME.Scripts.OIl;
-using Bluewake.Game.Tests.Boot;
 
 namespace Bluewake.Game.Tests.Oil;
 
@@ -58,7 +57,7 @@ public sealed class OilLevelPlayTests : IDisposable
     {
         float pumped;
         byte[] saved;
-        using (var t = BootHelper.Boot(_dir))
+        using (var t = GameTestHost.Boot(_dir))
         {
             t.Host.RunFrames(5);
             var map = Map();
@@ -91,7 +90,7 @@ public sealed class OilLevelPlayTests : IDisposable
             t.Host.Quit();
         }
 
-        using (var again = BootHelper.Boot(_dir))
+        using (var again = GameTestHost.Boot(_dir))
         {
             again.Host.RunFrames(5);
             Assert.Equal(pumped, PaintController.LastProgress);
@@ -100,7 +99,7 @@ public sealed class OilLevelPlayTests : IDisposable
             again.Host.Quit();
         }
 
-        using var next = BootHelper.Boot(_dir);
+        using var next = GameTestHost.Boot(_dir);
         next.Host.RunFrames(5);
         Assert.Equal("Level2", Map().startMap!.SourcePath is { } p ? Path.GetFileNameWithoutExtension(p) : "");
         Assert.Equal(1f, PaintController.LastProgress);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bluewake.Game.Tests.Boot;
 
 namespace Bluewake.Game.Tests.Oil;
 
@@ -18,7 +17,7 @@ public sealed class OilSaveLoopTests
     [Fact]
     public void A_level_reached_again_after_the_loop_opens_from_its_start_map()
     {
-        using var t = BootHelper.Boot(ads: "none");
+        using var t = GameTestHost.Boot(ads: "none");
         var map = t.Host.Find<PaintController>()!;
         int startOil = OilRig.OilPixels(map.WorkingMap!);
         // clean a stripe across the middle of the first bay, then send the game to the background

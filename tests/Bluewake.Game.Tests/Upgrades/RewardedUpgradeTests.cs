@@ -1,7 +1,6 @@
 using _GAME.Scripts.Upgrades;
 using Bluewake.Engine.Scene;
 using Bluewake.Engine.UI;
-using Bluewake.Game.Tests.Boot;
 
 namespace Bluewake.Game.Tests.Upgrades;
 
@@ -10,7 +9,7 @@ namespace Bluewake.Game.Tests.Upgrades;
 public sealed class RewardedUpgradeTests
 {
     private static SceneObject Place(GameTestHost t, string template)
-        => BootHelper.OnMainLoop(t.Host, () =>
+        => t.OnMainLoop(() =>
         {
             var so = EngineObject.Instantiate(t.Host.Content.LoadAsset<ITemplate>(template));
             so.SetActive(true);
@@ -20,14 +19,14 @@ public sealed class RewardedUpgradeTests
     [Fact]
     public void A_card_advert_watched_to_the_end_raises_its_track_under_its_placement()
     {
-        using var t = BootHelper.Boot();
+        using var t = GameTestHost.Boot();
         var panel = Place(t, "templates/upgrades/UpgradePanel.json");
         t.Host.RunFrames(2);
         var skin = BoatSkinsManager.Instance.CurrentSkin!;
         int level = skin.SpeedLevel;
 
-        BootHelper.Click(t.Host, UpgradeRig.Child(panel, "Sheet/Speed/Advert").GetComponent<RectTransform>()!);
-        BootHelper.WatchAdvert(t);
+        t.Tap(UpgradeRig.Child(panel, "Sheet/Speed/Advert"));
+        t.WatchAdvert();
 
         Assert.Equal(level + 1, skin.SpeedLevel);
         Assert.Equal("speed upgrade", Assert.Single(t.Events("video_ads_watch")).GetProperty("placement").GetString());
@@ -39,7 +38,7 @@ public sealed class RewardedUpgradeTests
     [Fact]
     public void A_shop_advert_closed_early_opens_nothing_and_one_watched_opens_the_boat()
     {
-        using var t = BootHelper.Boot();
+        using var t = GameTestHost.Boot();
         var shop = Place(t, "templates/upgrades/BoatShop.json");
         t.Host.RunFrames(2);
         var ui = shop.GetComponent<BoatSkinsUI>()!;
@@ -49,13 +48,13 @@ public sealed class RewardedUpgradeTests
         var opened = new List<BoatSkin>();
         ui.BoatOpened += opened.Add;
 
-        BootHelper.Click(t.Host, advert);
-        BootHelper.CloseAdvertEarly(t);
+        t.Tap(advert);
+        t.CloseAdvertEarly();
         Assert.Empty(opened);
-        Assert.True(t.Host.RunUntil(BootHelper.AdvertLoaded, maxSeconds: 5));
+        Assert.True(t.Host.RunUntil(GameTestHost.AdvertLoaded, maxSeconds: 5));
 
-        BootHelper.Click(t.Host, advert);
-        BootHelper.WatchAdvert(t);
+        t.Tap(advert);
+        t.WatchAdvert();
 
         Assert.Equal([next], opened);
         Assert.All(t.Events("video_ads_watch"), e => Assert.Equal("open boat skin", e.GetProperty("placement").GetString()));

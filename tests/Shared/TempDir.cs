@@ -1,11 +1,9 @@
-namespace Bluewake.Engine.Tests.Storage;
+namespace Bluewake.Tests;
 
+/// <summary>A fresh folder for one test's data, removed afterwards.</summary>
 internal sealed class TempDir : IDisposable
 {
-    public TempDir()
-    {
-        Path = Directory.CreateTempSubdirectory("bluewake-test-").FullName;
-    }
+    public TempDir() => Path = Directory.CreateTempSubdirectory("bluewake-test-").FullName;
 
     public string Path { get; }
 
@@ -19,7 +17,7 @@ internal sealed class TempDir : IDisposable
         }
         catch (IOException)
         {
-            // A leftover temp folder is harmless.
+            // A program still closing may hold a file for a moment; the system cleans its temp folder anyway.
         }
     }
 }
