@@ -18,7 +18,7 @@ public class LevelFrameBenchmark
     public void Setup()
     {
         _dataDir = Directory.CreateTempSubdirectory("bluewake-bench-level-").FullName;
-        _host = HeadlessHost.Create(new HostOptions { DataDir = _dataDir, LogToConsole = false, AcceptTerms = true });
+        _host = HeadlessHost.Create(new HostOptions { DataDir = _dataDir, LogToConsole = false, AcceptTerms = true, GameAssemblies = [typeof(GameManager).Assembly] });
         _host.LoadScene("Boot");
         if (!_host.RunUntil(() => _host.Runtime.Scenes.Active.Name == "Main", maxSeconds: 20))
         {

@@ -51,6 +51,7 @@ public class OilMapBenchmarks
         _host = HeadlessHost.Create(new HostOptions
         {
             DataDir = _dataDir,
+            GameAssemblies = [typeof(GameManager).Assembly],
             LogToConsole = false,
             SceneSource = new CodeSceneSource().Add("Oil", () => _map = Zone(start, kinds)),
         });

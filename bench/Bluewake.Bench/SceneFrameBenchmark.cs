@@ -26,6 +26,7 @@ public class SceneFrameBenchmark
         _host = HeadlessHost.Create(new HostOptions
         {
             DataDir = _dataDir,
+            GameAssemblies = [typeof(GameManager).Assembly],
             SceneSource = new CodeSceneSource().Add("Bench", BuildScene),
             LogToConsole = false,
         });

@@ -20,6 +20,7 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        launch.Host.GameAssemblies = [typeof(GameManager).Assembly];
 
         if (!launch.Headless && Display.Problem() is { } problem)
         {

@@ -24,7 +24,7 @@ public sealed class GameTestHost : IDisposable
             _ownDir = new TempDir();
         }
         DataDir = dataDir ?? _ownDir!.Path;
-        var options = new HostOptions { DataDir = DataDir, LogToConsole = false, AcceptTerms = true };
+        var options = new HostOptions { DataDir = DataDir, LogToConsole = false, AcceptTerms = true, GameAssemblies = [typeof(GameManager).Assembly] };
         if (configure is object)
         {
             configure(options);

@@ -23,13 +23,20 @@ public sealed class ContentLibrary
     private readonly Dictionary<string, object> _assets = new(StringComparer.Ordinal);
     private readonly List<string> _readingTemplates = new();
 
-    public ContentLibrary(string assetsDir)
+    /// <param name="game">Where the classes content names are looked for; null: the running host's game, or the default one.</param>
+    public ContentLibrary(string assetsDir, GameAssemblySet? game = null)
     {
         AssetsDir = assetsDir;
+        Game = game;
         Scenes = new ContentSceneSource(this);
     }
 
     public string AssetsDir { get; }
+
+    /// <summary>The game assemblies this library was made for; null: those of whichever host runs.</summary>
+    public GameAssemblySet? Game { get; }
+
+    internal ContentTypes Types => (Game ?? GameAssemblySet.Current).ContentTypes;
 
     public ISceneSource Scenes { get; }
 
@@ -250,7 +257,7 @@ public sealed class ContentLibrary
                 throw reader.Error("$type", "expected a type name");
             }
             var name = typeName.GetString()!;
-            if (ContentTypes.Resolve(name, target, out _) is null && ContentTypes.Resolve(name, typeof(object), out _) is { } other)
+            if (Types.Resolve(name, target, out _) is null && Types.Resolve(name, typeof(object), out _) is { } other)
             {
                 // The asset is fine; the field that names it wants something else.
                 throw Fail(from, rel, field, $"asset '{rel}' is a {other.Name}, not a {ContentTypes.Describe(target)}");

@@ -244,7 +244,7 @@ internal sealed class ContentReader
             throw Error($"{label}.type", "missing: every component needs a type");
         }
         var typeName = String(typeEl, $"{label}.type");
-        var type = ContentTypes.Resolve(typeName, typeof(Component), out var problem) ?? throw Error($"{label}.type", problem);
+        var type = _library.Types.Resolve(typeName, typeof(Component), out var problem) ?? throw Error($"{label}.type", problem);
         if (type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is null)
         {
             throw Error($"{label}.type", $"component type {type.Name} has no parameterless constructor");
@@ -334,7 +334,7 @@ internal sealed class ContentReader
             }
             if (r.ComponentName is object)
             {
-                var wanted = ContentTypes.Resolve(r.ComponentName, typeof(Component), out var problem) ?? throw Error(r.Field, problem);
+                var wanted = _library.Types.Resolve(r.ComponentName, typeof(Component), out var problem) ?? throw Error(r.Field, problem);
                 int idx = IndexOf(comps, wanted);
                 if (idx < 0)
                 {
@@ -542,7 +542,7 @@ internal sealed class ContentReader
     }
 
     public Type ResolveType(string name, Type baseType, string field)
-        => ContentTypes.Resolve(name, baseType, out var problem) ?? throw Error(field, problem);
+        => _library.Types.Resolve(name, baseType, out var problem) ?? throw Error(field, problem);
 
     public void CheckConstructible(Type type, string field)
     {

@@ -25,10 +25,11 @@ public class HostCore : IDisposable
         AssetsDir = Path.GetFullPath(options.AssetsDir ?? Path.Combine(AppContext.BaseDirectory, "assets"));
         Log.OpenFile(DataDir);
 
+        var game = options.GameAssemblies is { } named ? GameAssemblySet.Of(named) : GameAssemblySet.Default;
         // Content is there even when scenes come from code, so resources and assets still load.
-        Content = new ContentLibrary(AssetsDir);
+        Content = new ContentLibrary(AssetsDir, game);
         ISceneSource source = options.SceneSource ?? Content.Scenes;
-        Runtime = new Runtime(source, options.Seed)
+        Runtime = new Runtime(source, options.Seed, game)
         {
             DevMode = options.DevMode,
             Headless = headless,
@@ -99,7 +100,7 @@ public class HostCore : IDisposable
         if (!_firstSceneDone)
         {
             _firstSceneDone = true;
-            PerRunStatics.RunBeforeFirstScene();
+            PerRunStatics.RunBeforeFirstScene(Runtime.GameAssemblies);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Bluewake.Engine.Scene;
 
 namespace Bluewake.Engine.Hosting;
@@ -5,6 +6,16 @@ namespace Bluewake.Engine.Hosting;
 /// <summary>How a host runs the game. Command-line options of the program map onto these.</summary>
 public sealed class HostOptions
 {
+    /// <summary>The assembly the game project builds; the game of a host that names none.</summary>
+    public const string DefaultGameAssemblyName = "Bluewake.Game";
+
+    /// <summary>
+    /// The assemblies that make up the game (the engine's is always included): content finds the
+    /// classes it names there, and the per-run statics and first-scene hooks are theirs. Null: the
+    /// game's own assembly when the program ships it (see <see cref="GameAssemblySet.Default"/>).
+    /// </summary>
+    public IReadOnlyList<Assembly>? GameAssemblies { get; set; }
+
     /// <summary>Persistent data folder; null means the user's data folder (XDG).</summary>
     public string? DataDir { get; set; }
 

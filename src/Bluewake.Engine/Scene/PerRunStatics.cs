@@ -38,98 +38,17 @@ public static class PerRunStatics
         }
     }
 
-    /// <summary>Assemblies scanned for marked classes: those that reference the engine.</summary>
-    public static IEnumerable<Assembly> GameAssemblies()
-    {
-        EnsureReferencedAssembliesLoaded();
-        var engine = typeof(PerRunStatics).Assembly;
-        var engineName = engine.GetName().Name;
-        foreach (var a in AppDomain.CurrentDomain.GetAssemblies())
-        {
-            if (a.IsDynamic)
-            {
-                continue;
-            }
-            if (a == engine || a.GetReferencedAssemblies().Any(r => r.Name == engineName))
-            {
-                yield return a;
-            }
-        }
-    }
-
-    private static bool _referencesLoaded;
-
-    /// <summary>
-    /// Assemblies load when a type of theirs is first used, and a program that names no game type
-    /// does not even reference the game assembly. So load the program's own family of assemblies
-    /// next to it (NAME.*.dll for a program NAME) before the first scene's hooks are looked for.
-    /// </summary>
-    private static void EnsureReferencedAssembliesLoaded()
-    {
-        if (_referencesLoaded)
-        {
-            return;
-        }
-        _referencesLoaded = true;
-        var entry = Assembly.GetEntryAssembly();
-        var prefix = entry is null ? null : entry.GetName().Name;
-        if (string.IsNullOrEmpty(prefix))
-        {
-            return;
-        }
-        var loaded = new HashSet<string>(AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetName().Name ?? string.Empty));
-        foreach (var path in Directory.EnumerateFiles(AppContext.BaseDirectory, prefix + ".*.dll"))
-        {
-            var name = Path.GetFileNameWithoutExtension(path);
-            if (loaded.Contains(name))
-            {
-                continue;
-            }
-            try
-            {
-                Assembly.Load(new AssemblyName(name));
-            }
-            catch (Exception ex) when (ex is FileNotFoundException or FileLoadException or BadImageFormatException)
-            {
-                // not a managed assembly of ours
-            }
-        }
-    }
-
-    /// <summary>Every concrete (non-open-generic) type of the game assemblies, skipping ones that fail to load.</summary>
-    private static IEnumerable<Type> GameTypes()
-    {
-        foreach (var a in GameAssemblies())
-        {
-            Type[] types;
-            try
-            {
-                types = a.GetTypes();
-            }
-            catch (ReflectionTypeLoadException ex)
-            {
-                types = ex.Types.Where(t => t is object).ToArray()!;
-            }
-            foreach (var t in types)
-            {
-                if (!t.ContainsGenericParameters)
-                {
-                    yield return t;
-                }
-            }
-        }
-    }
-
-    public static IEnumerable<Type> MarkedTypes() => GameTypes().Where(t => t.GetCustomAttribute<PerRunStaticsAttribute>() is object);
+    /// <summary>The classes of the game marked <see cref="PerRunStaticsAttribute"/>.</summary>
+    public static IEnumerable<Type> MarkedTypes(GameAssemblySet game) => game.Types.Where(static t => t.IsDefined(typeof(PerRunStaticsAttribute), inherit: false));
 
     /// <summary>The mutable static fields of a type (not const, not readonly; backing fields of static events and properties included).</summary>
     public static IEnumerable<FieldInfo> MutableStaticFields(Type t)
         => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
             .Where(f => !f.IsLiteral && !f.IsInitOnly);
 
-    public static void ResetAll()
+    public static void ResetAll(GameAssemblySet game)
     {
-        List<Type> types = MarkedTypes().ToList();
+        List<Type> types = MarkedTypes(game).ToList();
         lock (Gate)
         {
             types.AddRange(ClosedGenerics);
@@ -150,17 +69,11 @@ public static class PerRunStatics
         }
     }
 
-    public static void RunBeforeFirstScene()
+    public static void RunBeforeFirstScene(GameAssemblySet game)
     {
-        foreach (var t in GameTypes())
+        foreach (var m in game.StaticMethodsWith<BeforeFirstSceneAttribute>())
         {
-            foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (m.GetCustomAttribute<BeforeFirstSceneAttribute>() is object)
-                {
-                    m.Invoke(null, null);
-                }
-            }
+            m.Invoke(null, null);
         }
     }
 }

@@ -25,7 +25,8 @@ public sealed class Runtime : IDisposable
     private bool _liveDirty;
     private bool _disposed;
 
-    public Runtime(ISceneSource sceneSource, int seed = 1)
+    /// <param name="game">The assemblies the game is made of; null: <see cref="GameAssemblySet.Default"/>.</param>
+    public Runtime(ISceneSource sceneSource, int seed = 1, GameAssemblySet? game = null)
     {
         if (_current is object && !_current._disposed)
         {
@@ -38,7 +39,8 @@ public sealed class Runtime : IDisposable
         Scenes = new SceneSet();
         Routines = new RoutineRunner();
         MainLoop = new MainLoopContext();
-        PerRunStatics.ResetAll();
+        GameAssemblies = game ?? GameAssemblySet.Default;
+        PerRunStatics.ResetAll(GameAssemblies);
     }
 
     public static Runtime? Current => _current is object && !_current._disposed ? _current : null;
@@ -62,6 +64,9 @@ public sealed class Runtime : IDisposable
     public MainLoopContext MainLoop { get; }
 
     public Random Random { get; }
+
+    /// <summary>The assemblies the game is made of: where content types, per-run statics and hooks are found.</summary>
+    public GameAssemblySet GameAssemblies { get; }
 
     /// <summary>Developer keys and tools are on (the --dev option).</summary>
     public bool DevMode { get; set; }

@@ -1,5 +1,8 @@
 using Bluewake.Engine.Compute;
 using Bluewake.Engine.Rendering;
+using Bluewake.Engine.Scene;
+using Bluewake.Engine.Tests.Hosting;
+using Bluewake.Engine.Tests.Logging;
 
 namespace Bluewake.Engine.Tests.Compute;
 
@@ -24,8 +27,14 @@ internal sealed class CoverKernel : ComputeKernel
     }
 }
 
-public sealed class ComputeKernelTests
+// Kernels and shaders are found among the running host's game assemblies, this one's included.
+[Collection(ProcessStateCollection.Name)]
+public sealed class ComputeKernelTests : IDisposable
 {
+    private readonly TestHost _host = new(new CodeSceneSource());
+
+    public void Dispose() => _host.Dispose();
+
     private static (ComputeKernel Kernel, RenderTexture Target, ComputeBuffer<int> Calls) Cover(int width, int height)
     {
         var kernel = new ComputeShader("Test/Cover").FindKernel("CSMain");

@@ -1,5 +1,8 @@
 using Bluewake.Engine.Compute;
 using Bluewake.Engine.Rendering;
+using Bluewake.Engine.Scene;
+using Bluewake.Engine.Tests.Hosting;
+using Bluewake.Engine.Tests.Logging;
 
 namespace Bluewake.Engine.Tests.Compute;
 
@@ -18,8 +21,14 @@ internal sealed class InvertShader : CpuShader
     }
 }
 
-public sealed class GraphicsTests
+// Kernels and shaders are found among the running host's game assemblies, this one's included.
+[Collection(ProcessStateCollection.Name)]
+public sealed class GraphicsTests : IDisposable
 {
+    private readonly TestHost _host = new(new CodeSceneSource());
+
+    public void Dispose() => _host.Dispose();
+
     private static RenderTexture Numbered(int w, int h)
     {
         var t = new RenderTexture(w, h);

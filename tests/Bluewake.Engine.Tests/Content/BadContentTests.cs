@@ -38,7 +38,7 @@ public sealed class BadContentTests : IDisposable
         File.WriteAllText(full, text);
     }
 
-    private HeadlessHost Host() => HeadlessHost.Create(new HostOptions { DataDir = _data.Path, AssetsDir = _assets.Path, LogToConsole = false });
+    private HeadlessHost Host() => HeadlessHost.Create(new HostOptions { DataDir = _data.Path, AssetsDir = _assets.Path, LogToConsole = false, GameAssemblies = [typeof(BadContentTests).Assembly] });
 
     private static string Probe(string settings) => $$"""{ "objects": [ { "name": "Boat", "components": [ { "type": "ContentProbe", {{settings}} } ] } ] }""";
 

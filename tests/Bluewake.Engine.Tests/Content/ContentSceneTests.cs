@@ -19,7 +19,7 @@ public sealed class ContentSceneTests : IDisposable
 
     public ContentSceneTests()
     {
-        _host = HeadlessHost.Create(new HostOptions { DataDir = _data.Path, AssetsDir = Fixtures, LogToConsole = false });
+        _host = HeadlessHost.Create(new HostOptions { DataDir = _data.Path, AssetsDir = Fixtures, LogToConsole = false, GameAssemblies = [typeof(ContentSceneTests).Assembly] });
     }
 
     public void Dispose()

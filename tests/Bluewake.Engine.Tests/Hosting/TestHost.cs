@@ -18,6 +18,7 @@ internal sealed class TestHost : IDisposable
         {
             DataDir = _dir.Path,
             SceneSource = scenes,
+            GameAssemblies = [typeof(TestHost).Assembly],
             FrameTime = frameTime,
             FrameLimit = frameLimit,
             LogToConsole = false,
