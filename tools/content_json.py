@@ -1,21 +1,64 @@
-"""Builders for the scene and template JSON the content generators write.
+"""Builders for the scene and template JSON the content generators write, and the JSON writer.
 
 Every generator lays out the same kinds of pieces (rect transforms, images, labels, objects,
-references); they live here so a change to how one is written reaches every asset at once.
-Key order is part of the output: the generated files are checked in, so keep it stable.
+references, raised buttons, mesh parts); they live here so a change to how one is written reaches
+every asset at once. Key order is part of the output: the generated files are checked in, so keep
+it stable.
 """
-import json, os, sys
+import json, os
 
+from content_files import write_file
+
+# the palette the screens share
 WHITE = "#FFFFFF"
+INK = "#1D3B4F"                                     # dark blue-grey text on light cards
+CARD = "#FDFBF5"                                    # pop-up cards and sheets
+GREEN, GREEN_SHADE = "#3CCB5A", "#249A3D"           # the buttons that give or take
+RIBBON, RIBBON_SHADE = "#FFB627", "#E08C0B"         # title ribbons
+TILE, TILE_SHADE = "#E6F3FA", "#B9D7E8"             # tiles and cards on a sheet
+GOLD, GOLD_SHADE = "#FFC93C", "#E39E12"             # coins
 
-# The game's asset folder, seen from this file (it sits next to the generators).
-ASSETS = os.path.join(os.path.dirname(__file__), "..", "src", "Bluewake.Game", "assets")
+
+# --- writing -------------------------------------------------------------------------------------
+
+INLINE_WIDTH = 100   # an object of plain values goes on one line while the line stays this short
 
 
-def out_arg(default):
-    """The output location: the first command-line argument, else the generator's usual place."""
-    return sys.argv[1] if len(sys.argv) > 1 else default
+def _scalar(v):
+    return not isinstance(v, (dict, list))
 
+
+def dumps(value, indent=0):
+    """JSON indented by two, with vectors, colours and other lists of plain values on one line, and
+    small objects of plain values (references, keys) too, so a template reads like its layout."""
+    pad = " " * indent
+    if isinstance(value, list):
+        if all(_scalar(v) for v in value):
+            return "[" + ", ".join(json.dumps(v) for v in value) + "]"
+        return "[\n" + ",\n".join(pad + "  " + dumps(v, indent + 2) for v in value) + "\n" + pad + "]"
+    if isinstance(value, dict):
+        if not value:
+            return "{}"
+        if all(_scalar(v) for v in value.values()):
+            line = "{" + ", ".join(f"{json.dumps(k)}: {json.dumps(v)}" for k, v in value.items()) + "}"
+            if indent + len(line) <= INLINE_WIDTH:
+                return line
+        return "{\n" + ",\n".join(f"{pad}  {json.dumps(k)}: {dumps(v, indent + 2)}" for k, v in value.items()) + "\n" + pad + "}"
+    return json.dumps(value)
+
+
+def write_json(path, data):
+    write_file(path, (dumps(data) + "\n").encode())
+
+
+def writer(root):
+    """write(rel, data): writes one asset below root."""
+    def write(rel, data):
+        write_json(os.path.join(root, rel), data)
+    return write
+
+
+# --- UI pieces -------------------------------------------------------------------------------------
 
 def rect(amin=(0.5, 0.5), amax=None, pos=(0, 0), size=(0, 0), pivot=(0.5, 0.5)):
     amax = amin if amax is None else amax
@@ -42,12 +85,33 @@ def label(text, size, color=WHITE, bold=True, align="MiddleCenter"):
             "Alignment": align, "RaycastTarget": False}
 
 
-def obj(name, *components, children=None, id=None, active=None, tag=None, position=None, rotation=None, scale=None,
-        components_last=False):
-    """A scene object; components_last puts the component list after the transform fields."""
+def caption(text, size, color=WHITE):
+    """The children of a face that shows one label across it."""
+    return [obj("Label", stretch(), label(text, size, color))]
+
+
+def raised_button(name, id, pos, size, face, shade, children, calls=None, radius=None, anchor=(0.5, 0.5),
+                  pivot=(0.5, 0.5), lift=8, pressed="#D0D0D0", disabled="#B0B0B0A0", extra=()):
+    """A chunky button: a darker base under the face, the face takes the press (and disabled) tint.
+    lift is how far the face stands above its base; calls None leaves the button without a click list,
+    disabled None without a disabled tint; extra components follow the button's own."""
+    radius = size[1] / 2 if radius is None else radius
+    button = {"type": "Button", "TargetGraphic": ref(id + "Face", "Image"), "PressedColor": pressed}
+    if disabled is not None:
+        button["DisabledColor"] = disabled
+    if calls is not None:
+        button["OnClick"] = {"Calls": calls}
+    return obj(name, rect(anchor, pos=pos, size=size, pivot=pivot), image(shade, radius, raycast=True), button, *extra,
+               id=id,
+               children=[obj("Face", rect((0, 0), (1, 1), (0, lift), (0, -lift)), image(face, radius), id=id + "Face",
+                             children=children)])
+
+
+# --- objects and references -----------------------------------------------------------------------
+
+def obj(name, *components, children=None, id=None, active=None, tag=None, position=None, rotation=None, scale=None):
+    """A scene object: its name and flags, its transform, its components, its children."""
     o = {"name": name}
-    if not components_last:
-        o["components"] = list(components)
     if id:
         o["id"] = id
     if tag:
@@ -60,11 +124,23 @@ def obj(name, *components, children=None, id=None, active=None, tag=None, positi
         o["rotation"] = list(rotation)
     if scale is not None:
         o["scale"] = list(scale)
-    if components_last:
+    if components:
         o["components"] = list(components)
     if children:
         o["children"] = children
     return o
+
+
+def mesh(shape, color, transparent=False):
+    c = {"type": "MeshRenderer", "Shape": shape, "Color": color}
+    if transparent:
+        c["Transparent"] = True
+    return c
+
+
+def part(name, shape, color, position, scale, rotation=None, transparent=False):
+    """One piece of a model: a generated mesh in one colour."""
+    return obj(name, mesh(shape, color, transparent), position=position, rotation=rotation, scale=scale)
 
 
 def ref(id, component=None):
@@ -79,34 +155,3 @@ def call(target_id, component, method, argument=None):
     if argument is not None:
         c["Argument"] = argument
     return c
-
-
-def chunky_button(name, id, pos, size, color, shade, text, text_size, calls, radius=None, anchor=(0.5, 0.5), lift=8):
-    """A raised button: a darker base under the face, the face takes the press tint.
-    lift is how far the face stands above its base."""
-    radius = size[1] / 2 if radius is None else radius
-    return obj(name,
-               rect(anchor, pos=pos, size=size),
-               image(shade, radius, raycast=True),
-               {"type": "Button", "TargetGraphic": ref(id + "Face", "Image"),
-                "PressedColor": "#D0D0D0", "DisabledColor": "#B0B0B0A0",
-                "OnClick": {"Calls": calls}},
-               id=id,
-               children=[obj("Face", rect((0, 0), (1, 1), (0, lift), (0, -lift)), image(color, radius), id=id + "Face",
-                             children=[obj("Label", stretch(), label(text, text_size))])])
-
-
-def write_json(path, data):
-    folder = os.path.dirname(path)
-    if folder:
-        os.makedirs(folder, exist_ok=True)
-    with open(path, "w") as f:
-        json.dump(data, f, indent=2)
-        f.write("\n")
-
-
-def writer(root):
-    """write(rel, data): writes one asset below root."""
-    def write(rel, data):
-        write_json(os.path.join(root, rel), data)
-    return write

@@ -12,26 +12,24 @@
 UI sizes are reference pixels of the 1080 x 1920 canvas. The pop-ups' texts take the booster time
 and amounts from assets/config/CommonConfig.json, so run this again after changing those.
 """
-import functools, json, math, os, struct, sys, zlib
-sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-import content_json  # noqa: E402 (after the path insert)
-from content_json import call, image, label, out_arg, rect, ref, sprite, stretch, writer  # noqa: E402 (after the path insert)
+import functools, json, math, os
 
+from content_files import assets_root
+from content_json import (
+    CARD, GREEN, GREEN_SHADE, INK, WHITE, call, image, label, obj, part, raised_button, rect, ref,
+    sprite, stretch, writer)
+from content_png import circle, layered, minus, png, poly, rrect
 
-ASSETS = out_arg(content_json.ASSETS)
+ASSETS = assets_root()
 OUT = os.path.join(ASSETS, "templates", "boosters")
 write = writer(OUT)
-# these objects list their transform before their components
-obj = functools.partial(content_json.obj, components_last=True)
 BASE = "templates/boosters"
+# the boosters' buttons press lighter, and turn white when they cannot be used
+raised = functools.partial(raised_button, pressed="#D8D8D8", disabled="#FFFFFF")
 
 with open(os.path.join(ASSETS, "config", "CommonConfig.json")) as f:
     COMMON = json.load(f)
 
-WHITE = "#FFFFFF"
-INK = "#1D3B4F"
-CARD = "#FDFBF5"
-GREEN, GREEN_SHADE = "#3CCB5A", "#249A3D"
 PILL = "#10293ACC"
 BADGE, BADGE_SHADE = "#FFD23F", "#E0A800"
 
@@ -58,18 +56,6 @@ HELPER_FACE, HELPER_SHADE = "#19B5B0", "#0E8580"
 
 # --- JSON helpers ------------------------------------------------------------------------------
 
-
-def mesh(shape, color, transparent=False):
-    c = {"type": "MeshRenderer", "Shape": shape, "Color": color}
-    if transparent:
-        c["Transparent"] = True
-    return c
-
-
-def part(name, shape, color, position, scale, rotation=None, transparent=False):
-    return obj(name, mesh(shape, color, transparent), position=position, scale=scale, rotation=rotation)
-
-
 def ad_badge(name, pos, size=(92, 64), id=None, active=None):
     """The yellow advert sign: a small screen with a play mark on a raised pill."""
     w, h = size
@@ -78,16 +64,6 @@ def ad_badge(name, pos, size=(92, 64), id=None, active=None):
             obj("Glyph", rect(pos=(0, 0), size=(h - 14, h - 14)), sprite(f"{BASE}/icons/ad.png", INK)),
         ]),
     ])
-
-
-def raised_button(name, id, pos, size, face, shade, calls, children, radius=None):
-    """A chunky button: a darker base under the face; the face takes the press tint."""
-    radius = size[1] / 2 if radius is None else radius
-    return obj(name, rect(pos=pos, size=size), image(shade, radius, raycast=True),
-               {"type": "Button", "TargetGraphic": ref(id + "Face", "Image"),
-                "PressedColor": "#D8D8D8", "DisabledColor": WHITE, "OnClick": {"Calls": calls}},
-               id=id, children=[obj("Face", rect((0, 0), (1, 1), (0, 8), (0, -8)), image(face, radius), id=id + "Face",
-                                    children=children)])
 
 
 # --- animation clips ---------------------------------------------------------------------------
@@ -146,7 +122,7 @@ def timed_button(prefix, face, shade, icon, caption, action_calls, badge_id=None
     name_y = 30
     # the advert sign sits at the face's top-right corner, carried by the caption so it hides with it
     badge_pos = (SIDE_W / 2 - 22, (face_h / 2 - 16) - (-face_h / 2 + name_y + 4))
-    button = raised_button("Button", prefix + "Btn", (0, 0), (SIDE_W, SIDE_H), face, shade, action_calls, radius=46, children=[
+    button = raised("Button", prefix + "Btn", (0, 0), (SIDE_W, SIDE_H), face, shade, calls=action_calls, radius=46, children=[
         obj("Shine", rect((0, 1), (1, 1), (0, -18), (-36, 14)), image("#FFFFFF40", 7)),
         obj("Tile", rect(pos=(0, 30), size=(118, 118)), image("#FFFFFFF0", 59), children=[
             obj("Icon", rect(pos=(0, 0), size=(86, 86)), sprite(icon)),
@@ -223,15 +199,15 @@ def popup(d):
                     obj("Icon", rect(pos=(0, 0), size=(130, 130)), sprite(d["icon"])),
                 ]),
                 obj("Text", rect((0, 0.5), pos=(270, 40), size=(470, 180), pivot=(0, 0.5)), label(d["text"], 36, INK, bold=False, align="MiddleLeft")),
-                raised_button("TakeFree", pid + "Free", (0, -140), (520, 130), GREEN, GREEN_SHADE, take, children=[
+                raised("TakeFree", pid + "Free", (0, -140), (520, 130), GREEN, GREEN_SHADE, calls=take, children=[
                     obj("Label", stretch(), label("TAKE FREE", 54)),
                 ]),
-                raised_button("TakeForAd", pid + "Ad", (0, -140), (520, 130), GREEN, GREEN_SHADE, take, children=[
+                raised("TakeForAd", pid + "Ad", (0, -140), (520, 130), GREEN, GREEN_SHADE, calls=take, children=[
                     obj("Label", rect(pos=(-50, 0), size=(300, 110)), label("TAKE", 56)),
                     ad_badge("AdBadge", (130, 0), (120, 80)),
                 ]),
-                raised_button("Close", pid + "Close", (CARD_W / 2 - 44, CARD_H / 2 - 44), (84, 84), "#E8EEF2", "#B9C6CE",
-                              [call(pid, k + "PopUpUI", "Hide")], children=[
+                raised("Close", pid + "Close", (CARD_W / 2 - 44, CARD_H / 2 - 44), (84, 84), "#E8EEF2", "#B9C6CE",
+                       calls=[call(pid, k + "PopUpUI", "Hide")], children=[
                                   obj("X", stretch(), label("X", 44, "#5A6B78")),
                               ]),
             ]),
@@ -341,94 +317,29 @@ def pickup(d):
 
 # --- icons -------------------------------------------------------------------------------------
 
-def png(path, w, h, px):
-    raw = b"".join(b"\x00" + bytes(px[y * w * 4:(y + 1) * w * 4]) for y in range(h))
-
-    def chunk(t, data):
-        c = struct.pack(">I", len(data)) + t + data
-        return c + struct.pack(">I", zlib.crc32(t + data) & 0xffffffff)
-    blob = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", w, h, 8, 6, 0, 0, 0))
-    blob += chunk(b"IDAT", zlib.compress(raw, 9)) + chunk(b"IEND", b"")
-    with open(path, "wb") as f:
-        f.write(blob)
-
-
-def rgba(s):
-    s = s.lstrip("#")
-    return tuple(int(s[i:i + 2], 16) for i in (0, 2, 4)) + ((int(s[6:8], 16),) if len(s) == 8 else (255,))
-
-
-def in_poly(points):
-    def test(x, y):
-        inside = False
-        for i in range(len(points)):
-            x1, y1 = points[i]
-            x2, y2 = points[(i + 1) % len(points)]
-            if (y1 > y) != (y2 > y) and x < (x2 - x1) * (y - y1) / (y2 - y1) + x1:
-                inside = not inside
-        return inside
-    return test
-
-
-def in_rrect(x0, y0, x1, y1, r):
-    def test(x, y):
-        if not (x0 <= x <= x1 and y0 <= y <= y1):
-            return False
-        cx, cy = min(max(x, x0 + r), x1 - r), min(max(y, y0 + r), y1 - r)
-        return (x - cx) ** 2 + (y - cy) ** 2 <= r * r
-    return test
-
-
-def in_circle(cx, cy, r):
-    return lambda x, y: (x - cx) ** 2 + (y - cy) ** 2 <= r * r
-
-
-def raster(w, h, layers, ss=3):
-    """Shapes back to front, each sample blended, samples averaged."""
-    layers = [(shape, rgba(c)) for shape, c in layers]
-    px = [0] * (w * h * 4)
-    for y in range(h):
-        for x in range(w):
-            acc = [0.0] * 4
-            for sy in range(ss):
-                for sx in range(ss):
-                    fx, fy = x + (sx + 0.5) / ss, y + (sy + 0.5) / ss
-                    r = g = b = a = 0.0
-                    for shape, c in layers:
-                        if shape(fx, fy):
-                            ca = c[3] / 255
-                            r, g, b, a = c[0] * ca + r * (1 - ca), c[1] * ca + g * (1 - ca), c[2] * ca + b * (1 - ca), ca + a * (1 - ca)
-                    acc = [acc[0] + r, acc[1] + g, acc[2] + b, acc[3] + a]
-            if acc[3] > 0:
-                i = (y * w + x) * 4
-                px[i:i + 4] = [min(255, int(acc[0] / acc[3] + 0.5)), min(255, int(acc[1] / acc[3] + 0.5)),
-                               min(255, int(acc[2] / acc[3] + 0.5)), min(255, int(255 * acc[3] / (ss * ss) + 0.5))]
-    return px
-
-
 def tug_icon():
     """The helper tug from the side, bow to the right, on a crest of water."""
-    hull = in_poly([(14, 70), (114, 64), (102, 96), (24, 96)])
+    hull = poly([(14, 70), (114, 64), (102, 96), (24, 96)])
     return [
         (lambda x, y: y >= 98 + 3 * math.sin(x / 7) and y <= 112 and 6 <= x <= 122, "#BFF1FB"),
-        (in_rrect(62, 18, 74, 50, 3), "#FFD23F"),                       # funnel
-        (in_rrect(61, 18, 75, 24, 2), "#2B2B2B"),
-        (in_rrect(30, 36, 86, 66, 6), "#FFF6E0"),                        # cabin
-        (in_rrect(26, 30, 90, 40, 5), "#E84A3C"),                        # roof
-        (in_rrect(38, 44, 54, 58, 3), "#7FD3FF"),                        # windows
-        (in_rrect(62, 44, 78, 58, 3), "#7FD3FF"),
+        (rrect(62, 18, 74, 50, 3), "#FFD23F"),                       # funnel
+        (rrect(61, 18, 75, 24, 2), "#2B2B2B"),
+        (rrect(30, 36, 86, 66, 6), "#FFF6E0"),                        # cabin
+        (rrect(26, 30, 90, 40, 5), "#E84A3C"),                        # roof
+        (rrect(38, 44, 54, 58, 3), "#7FD3FF"),                        # windows
+        (rrect(62, 44, 78, 58, 3), "#7FD3FF"),
         (hull, "#FFFFFF"),
         (lambda x, y: hull(x, y) and y >= 72, "#1FB5A9"),
         (lambda x, y: hull(x, y) and y >= 88, "#13867D"),
-        (in_circle(22, 82, 6), "#2B2B2B"),                              # fender
+        (circle(22, 82, 6), "#2B2B2B"),                              # fender
     ]
 
 
 def ad_icon():
     """White glyph of the advert sign (a screen with a play mark), tinted in the UI."""
-    screen = in_rrect(6, 14, 90, 76, 12)
-    play = in_poly([(38, 28), (38, 62), (66, 45)])
-    return [(lambda x, y: screen(x, y) and not play(x, y), WHITE), (in_rrect(34, 80, 62, 88, 3), WHITE)]
+    screen = rrect(6, 14, 90, 76, 12)
+    play = poly([(38, 28), (38, 62), (66, 45)])
+    return [(minus(screen, play), WHITE), (rrect(34, 80, 62, 88, 3), WHITE)]
 
 
 # --- write -------------------------------------------------------------------------------------
@@ -443,6 +354,5 @@ write("HelperBerth.json", helper_berth)
 for d in KINDS:
     write(f"{d['kind']}Pickup.json", pickup(d))
 
-os.makedirs(os.path.join(OUT, "icons"), exist_ok=True)
-png(os.path.join(OUT, "icons", "helper.png"), 128, 120, raster(128, 120, tug_icon()))
-png(os.path.join(OUT, "icons", "ad.png"), 96, 96, raster(96, 96, ad_icon()))
+png(os.path.join(OUT, "icons", "helper.png"), 128, 120, layered(128, 120, tug_icon()))
+png(os.path.join(OUT, "icons", "ad.png"), 96, 96, layered(96, 96, ad_icon()))

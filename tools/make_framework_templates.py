@@ -15,36 +15,24 @@
 
 UI sizes are reference pixels of the 1080 x 1920 canvas.
 """
-import os, sys
-sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from content_json import ASSETS, image, label, obj, out_arg, rect, ref, stretch, writer  # noqa: E402 (after the path insert)
+from content_files import assets_root
+from content_json import (
+    CARD, GREEN, GREEN_SHADE, INK, caption, image, label, obj, raised_button, rect, ref, stretch,
+    writer)
 
+write = writer(assets_root())
 
-ROOT = out_arg(ASSETS)
-write = writer(ROOT)
-
-WHITE = "#FFFFFF"
-INK = "#1D3B4F"
-PANEL = "#FDFBF5"
 BACKDROP = "#061824C0"
 TRACK = "#C9DCE6"
 FILL = "#2FA7D8"
 KNOB = "#FFFFFF"
 BUTTON = "#2FA7D8"
 BUTTON_SHADE = "#1C7AA3"
-GREEN = "#3CCB5A"
-GREEN_SHADE = "#249A3D"
 
 
-def button(name, id, amin, pos, size, text, text_size, color=BUTTON, shade=BUTTON_SHADE):
-    radius = size[1] / 2
-    return obj(name,
-               rect(amin, pos=pos, size=size),
-               image(shade, radius, raycast=True),
-               {"type": "Button", "TargetGraphic": ref(id + "Face", "Image"), "PressedColor": "#D0D0D0"},
-               id=id,
-               children=[obj("Face", rect((0, 0), (1, 1), (0, 6), (0, -6)), image(color, radius), id=id + "Face",
-                             children=[obj("Label", stretch(), label(text, text_size))])])
+def button(name, id, anchor, pos, size, text, text_size, color=BUTTON, shade=BUTTON_SHADE):
+    """The framework's views wire their buttons in code: no click list, no disabled tint."""
+    return raised_button(name, id, pos, size, color, shade, caption(text, text_size), anchor=anchor, lift=6, disabled=None)
 
 
 # --- configuration assets ----------------------------------------------------------------------
@@ -148,7 +136,7 @@ settings_view = obj(
     id="settingsView", active=False,
     children=[
         obj("Backdrop", stretch(), image(BACKDROP, 0, raycast=True)),
-        obj("Card", rect(pos=(0, 40), size=(900, 1240)), image(PANEL, 60, raycast=True), children=[
+        obj("Card", rect(pos=(0, 40), size=(900, 1240)), image(CARD, 60, raycast=True), children=[
             obj("Title", rect((0.5, 1), pos=(0, -90), size=(800, 100)), label("Settings", 72, INK)),
             *[slider_row(key, caption, lo, hi, whole, value, -190 - 170 * i) for i, (key, caption, lo, hi, whole, value) in enumerate(SLIDERS)],
             button("Back", "backButton", (0.5, 0), (0, 110), (420, 140), "Back", 56),
@@ -207,7 +195,7 @@ write("templates/framework/PuddlePanel.json", {"object": obj(
     {"type": "_GAME.Scripts.ViewSettings",
      "scaleSlider": ref("scaleSlider", "Slider"), "speedSlider": ref("speedSlider", "Slider"),
      "scaleText": ref("scaleText", "Label"), "speedText": ref("speedText", "Label")},
-    children=[obj("Card", rect((0.5, 1), pos=(0, -260), size=(900, 420)), image(PANEL + "E6", 50), children=[
+    children=[obj("Card", rect((0.5, 1), pos=(0, -260), size=(900, 420)), image(CARD + "E6", 50), children=[
         slider_row("scale", "Puddle size", 0.2, 3, False, 1.0, -40),
         slider_row("speed", "Speed", 0, 10, False, 1.0, -220),
     ])])})

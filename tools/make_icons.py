@@ -1,37 +1,10 @@
 #!/usr/bin/env python3
-"""Draws the small stat icons of the game as PNGs (no image library needed)."""
-import math, struct, zlib, sys, os
+"""Draws the small stat icons of the game (assets/icons/): speed, capacity, earn, pump, arrow, coin."""
+import math, os
 
-def png(path, w, h, px):
-    raw = b''.join(b'\x00' + bytes(px[y*w*4:(y+1)*w*4]) for y in range(h))
-    def chunk(t, d):
-        c = struct.pack('>I', len(d)) + t + d
-        return c + struct.pack('>I', zlib.crc32(t + d) & 0xffffffff)
-    data = b'\x89PNG\r\n\x1a\n' + chunk(b'IHDR', struct.pack('>IIBBBBB', w, h, 8, 6, 0, 0, 0))
-    data += chunk(b'IDAT', zlib.compress(raw, 9)) + chunk(b'IEND', b'')
-    open(path, 'wb').write(data)
+from content_files import assets_root
+from content_png import png, sampled
 
-def icon(fn, w=64, h=64, ss=4):
-    px = [0] * (w * h * 4)
-    for y in range(h):
-        for x in range(w):
-            acc = [0, 0, 0, 0]
-            for sy in range(ss):
-                for sx in range(ss):
-                    u = (x + (sx + 0.5) / ss) / w
-                    v = (y + (sy + 0.5) / ss) / h
-                    c = fn(u, v)
-                    if c:
-                        a = c[3] / 255
-                        for i in range(3):
-                            acc[i] += c[i] * a
-                        acc[3] += a
-            n = ss * ss
-            if acc[3] > 0:
-                for i in range(3):
-                    px[(y*w+x)*4+i] = int(acc[i] / acc[3])
-                px[(y*w+x)*4+3] = int(255 * acc[3] / n)
-    return px
 
 def circle(u, v, cx, cy, r):
     return (u-cx)**2 + (v-cy)**2 <= r*r
@@ -92,6 +65,6 @@ def coin(u, v):
         return (236, 170, 30, 255)
     return None
 
-out = sys.argv[1] if len(sys.argv) > 1 else '.'
+out = os.path.join(assets_root(), "icons")
 for name, fn in [('speed', speed), ('capacity', capacity), ('earn', earn), ('pump', pump), ('arrow', arrow), ('coin', coin)]:
-    png(os.path.join(out, name + '.png'), 64, 64, icon(fn))
+    png(os.path.join(out, name + '.png'), 64, 64, sampled(fn))

@@ -4,16 +4,11 @@
 Each level is a rectangular bay: open sea inside, sandy shore walls around it, a gap in the far
 (north) wall with the level-end trigger behind it.
 """
-import os, sys
-sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from content_json import ASSETS, out_arg, writer  # noqa: E402 (after the path insert)
+import os
 
-LEVELS = [
-    # name, half width, half depth, sea colour
-    dict(name="Level1", hw=32, hd=32, sea="#37C6D0"),
-    dict(name="Level2", hw=40, hd=40, sea="#32BCD6"),
-    dict(name="Level3", hw=48, hd=48, sea="#2EB2D8"),
-]
+from content_files import assets_root
+from content_json import mesh, obj, part, writer
+from level_table import LEVELS, OIL_PX_PER_UNIT
 
 SAND = "#E9D29A"
 ROCK = "#9C8F80"
@@ -22,18 +17,12 @@ WALL_T = 4.0    # wall thickness
 WALL_H = 1.2    # wall height above the water
 
 
-def box(name, pos, size, color, solid=True, tag=None):
-    comps = [{"type": "MeshRenderer", "Shape": "box", "Color": color}]
-    if solid:
-        comps.append({"type": "BoxCollider", "Size": [1, 1, 1]})
-    o = {"name": name, "position": pos, "scale": size, "components": comps}
-    if tag:
-        o["tag"] = tag
-    return o
+def box(name, pos, size, color):
+    """A solid box in one colour: the walls, the pier."""
+    return obj(name, mesh("box", color), {"type": "BoxCollider", "Size": [1, 1, 1]}, position=pos, scale=size)
 
 
 # --- oil zone ---------------------------------------------------------------------------------
-OIL_PX_PER_UNIT = 8                                   # the start maps of tools/make_oil_maps.py
 OIL_KINDS = ["oil/BlackOil.json", "oil/AmberOil.json"]  # kind 0 is red on the start map, kind 1 green
 OIL_KERNELS = {"computeZone": "ComputeZone", "checkDiff": "CheckDiff", "checkFill": "CheckFill",
                "initilizeZone": "InitializeZone", "computeCheckFillZone": "CheckFillZone"}
@@ -73,20 +62,14 @@ def seller(d):
             "id": "sellSound",
             "children": [
                 box("Pier", [1.5, 0.15, 1.5], [5, 0.5, 5], wood),
-                {"name": "Tank", "position": [2.2, 1.4, 2.2], "scale": [2.6, 2.0, 2.6],
-                 "components": [{"type": "MeshRenderer", "Shape": "cylinder", "Color": tank}]},
-                {"name": "TankBand", "position": [2.2, 1.4, 2.2], "scale": [2.7, 0.35, 2.7],
-                 "components": [{"type": "MeshRenderer", "Shape": "cylinder", "Color": roof}]},
+                part("Tank", "cylinder", tank, [2.2, 1.4, 2.2], [2.6, 2.0, 2.6]),
+                part("TankBand", "cylinder", roof, [2.2, 1.4, 2.2], [2.7, 0.35, 2.7]),
                 {"id": "sellTankTop", "name": "TankTop", "position": [2.2, 2.5, 2.2]},
-                {"name": "Hut", "position": [0.2, 0.9, 3.1], "scale": [2.2, 1.4, 1.4],
-                 "components": [{"type": "MeshRenderer", "Shape": "box", "Color": "#F6D36B"}]},
-                {"name": "Roof", "position": [0.2, 1.75, 3.1], "scale": [2.6, 0.3, 1.8],
-                 "components": [{"type": "MeshRenderer", "Shape": "box", "Color": roof}]},
+                part("Hut", "box", "#F6D36B", [0.2, 0.9, 3.1], [2.2, 1.4, 1.4]),
+                part("Roof", "box", roof, [0.2, 1.75, 3.1], [2.6, 0.3, 1.8]),
                 {"id": "sellPoint", "name": "SellPoint", "position": [-3, 0, -3]},
-                {"name": "BuoyA", "position": [-4.5, 0.2, -1], "scale": [0.6, 0.9, 0.6],
-                 "components": [{"type": "MeshRenderer", "Shape": "cylinder", "Color": "#FFD23F"}]},
-                {"name": "BuoyB", "position": [-1, 0.2, -4.5], "scale": [0.6, 0.9, 0.6],
-                 "components": [{"type": "MeshRenderer", "Shape": "cylinder", "Color": "#FFD23F"}]},
+                part("BuoyA", "cylinder", "#FFD23F", [-4.5, 0.2, -1], [0.6, 0.9, 0.6]),
+                part("BuoyB", "cylinder", "#FFD23F", [-1, 0.2, -4.5], [0.6, 0.9, 0.6]),
             ]}
 
 
@@ -160,10 +143,8 @@ def level(d):
              {"type": "_GAME.Scripts.LevelEndTrigger"},
          ],
          "children": [
-             {"name": "BuoyWest", "position": [-GAP + 0.6, 0.2, -2.5], "scale": [0.7, 1.2, 0.7],
-              "components": [{"type": "MeshRenderer", "Shape": "cylinder", "Color": "#FF6B3D"}]},
-             {"name": "BuoyEast", "position": [GAP - 0.6, 0.2, -2.5], "scale": [0.7, 1.2, 0.7],
-              "components": [{"type": "MeshRenderer", "Shape": "cylinder", "Color": "#FF6B3D"}]},
+             part("BuoyWest", "cylinder", "#FF6B3D", [-GAP + 0.6, 0.2, -2.5], [0.7, 1.2, 0.7]),
+             part("BuoyEast", "cylinder", "#FF6B3D", [GAP - 0.6, 0.2, -2.5], [0.7, 1.2, 0.7]),
          ]},
         oil_zone(d),
         seller(d),
@@ -175,6 +156,6 @@ def level(d):
     return {"object": {"name": d["name"], "children": children}}
 
 
-write = writer(out_arg(os.path.join(ASSETS, "levels")))
+write = writer(os.path.join(assets_root(), "levels"))
 for d in LEVELS:
     write(d["name"] + ".json", level(d))

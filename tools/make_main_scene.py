@@ -1,8 +1,9 @@
 #!/usr/bin/env python3
 """Writes assets/scenes/Main.json: the game scene that is reloaded for every level."""
-import os, sys
-sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from content_json import ASSETS, image, out_arg, rect, stretch, write_json  # noqa: E402 (after the path insert)
+import os
+
+from content_files import assets_root
+from content_json import image, rect, stretch, write_json
 
 
 def puff(name, x, y, r, color="#F2F8FF"):
@@ -132,4 +133,4 @@ scene = {"objects": [
     transition,
 ]}
 
-write_json(out_arg(os.path.join(ASSETS, "scenes", "Main.json")), scene)
+write_json(os.path.join(assets_root(), "scenes", "Main.json"), scene)

@@ -9,35 +9,19 @@ Slicks are blobs of a few round, wobbly lobes, thrown into the bay big ones firs
 clean channel to its neighbours wide enough to sail through, and none reaches the water along the
 walls, the start area in the south or the way to the exit in the north.
 """
-import math, os, random, struct, sys, zlib
+import math, os, random
+from concurrent.futures import ProcessPoolExecutor
 
-PX_PER_UNIT = 8
+from content_files import assets_root
+from content_png import png
+from level_table import LEVELS, OIL_PX_PER_UNIT as PX_PER_UNIT
+
 RAMP = 1.5              # world units over which a slick's edge fades in
 CHANNEL = 3.5           # clean water between two slicks
 WALL_MARGIN = 2.5       # clean water along the walls
 START = (0.0, -0.72, 8.0)   # clean disc in the south: x, z as a share of the half depth, radius
 EXIT_HALF_WIDTH = 8.0       # clean corridor up to the exit gap in the north wall
 EXIT_DEPTH = 14.0
-
-# name, half width and depth (as tools/make_levels.py builds the bays), seed, share of the bay
-# covered by oil, share of black oil, slick radius range
-LEVELS = [
-    dict(name="Level1", hw=32, hd=32, seed=11, cover=0.27, black=0.6, size=(4.5, 10.0)),
-    dict(name="Level2", hw=40, hd=40, seed=23, cover=0.31, black=0.5, size=(4.5, 11.0)),
-    dict(name="Level3", hw=48, hd=48, seed=37, cover=0.35, black=0.45, size=(4.5, 12.0)),
-]
-
-
-def png(path, w, h, rows):
-    raw = b''.join(b'\x00' + bytes(r) for r in rows)
-
-    def chunk(t, d):
-        c = struct.pack('>I', len(d)) + t + d
-        return c + struct.pack('>I', zlib.crc32(t + d) & 0xffffffff)
-    data = b'\x89PNG\r\n\x1a\n' + chunk(b'IHDR', struct.pack('>IIBBBBB', w, h, 8, 6, 0, 0, 0))
-    data += chunk(b'IDAT', zlib.compress(raw, 9)) + chunk(b'IEND', b'')
-    with open(path, 'wb') as f:
-        f.write(data)
 
 
 class Slick:
@@ -90,8 +74,8 @@ def place(d, rng):
         placed = None
         for _ in range(600):
             s = Slick(rng, rng.uniform(-hw, hw), rng.uniform(-hd, hd), reach, 0)
-            mine = [(i, j) for (i, j) in cells(s, hw, hd)]
-            if mine and all(0 <= i < cols and 0 <= j < rows and free[i][j] for (i, j) in mine):
+            mine = fitting_cells(s, hw, hd, free)
+            if mine:
                 placed = (s, mine)
                 break
         if placed is None:
@@ -111,15 +95,19 @@ def place(d, rng):
     return [s for s, _ in slicks]
 
 
-def cells(s, hw, hd):
-    """Grid cells (column, row from the bay's low corner) that hold some of the slick's oil."""
+def fitting_cells(s, hw, hd, free):
+    """Grid cells (column, row from the bay's low corner) that hold some of the slick's oil, or None
+    as soon as one of them is taken or outside the bay: most tries fail, and fail early."""
     out = []
+    cols, rows = len(free), len(free[0])
     for i in range(int(math.floor((s.x - s.reach + hw) / CELL)), int(math.ceil((s.x + s.reach + hw) / CELL)) + 1):
         for j in range(int(math.floor((s.z - s.reach + hd) / CELL)), int(math.ceil((s.z + s.reach + hd) / CELL)) + 1):
             x, z = (i + 0.5) * CELL - hw, (j + 0.5) * CELL - hd
             if s.outline(x, z) > -0.75 * CELL:
+                if not (0 <= i < cols and 0 <= j < rows and free[i][j]):
+                    return None
                 out.append((i, j))
-    return out
+    return out or None
 
 
 def keep_clear_depth(d, x, z):
@@ -174,12 +162,19 @@ def settle(w, h, rows):
             return
 
 
-out = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "src", "Bluewake.Game", "assets", "oil", "maps")
-os.makedirs(out, exist_ok=True)
-for d in LEVELS:
+def make(d, out):
+    """Draws one level's start map; the line to print about it."""
     w, h, rows, slicks = draw(d)
     settle(w, h, rows)
     png(os.path.join(out, d["name"] + ".png"), w, h, rows)
     oil = [sum(1 for r in rows for i in range(0, len(r), 4) if r[i + 3] >= 64 and r[i + k] == 255) for k in (0, 1)]
-    print(f'{d["name"]}: {w} x {h}, {len(slicks)} slicks, oil pixels {100 * sum(oil) / (w * h):.0f}% '
-          f'({100 * oil[0] / max(1, sum(oil)):.0f}% black)')
+    return (f'{d["name"]}: {w} x {h}, {len(slicks)} slicks, oil pixels {100 * sum(oil) / (w * h):.0f}% '
+            f'({100 * oil[0] / max(1, sum(oil)):.0f}% black)')
+
+
+if __name__ == "__main__":
+    out = os.path.join(assets_root(), "oil", "maps")
+    # the levels are drawn side by side: each takes seconds
+    with ProcessPoolExecutor(len(LEVELS)) as pool:
+        for line in pool.map(make, LEVELS, [out] * len(LEVELS)):
+            print(line)

@@ -1,10 +1,9 @@
 #!/usr/bin/env python3
 """Writes the player's boat template (templates/player/PlayerBoat.json) and its barrel (Barrel.json)."""
-import os, sys
-sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from content_json import ASSETS, out_arg, writer  # noqa: E402 (after the path insert)
+import os
 
-OUT = os.path.join(ASSETS, "templates", "player")
+from content_files import assets_root
+from content_json import writer
 
 # Rigid body constraints: the boat stays on the water and never heels over.
 FREEZE_POSITION_Y, FREEZE_ROTATION_X, FREEZE_ROTATION_Z = 4, 16, 64
@@ -59,6 +58,6 @@ boat = {"object": {
     ],
 }}
 
-write = writer(out_arg(OUT))
+write = writer(os.path.join(assets_root(), "templates", "player"))
 for name, data in [("Barrel", barrel), ("PlayerBoat", boat)]:
     write(name + ".json", data)

@@ -8,26 +8,15 @@
 
 UI sizes are reference pixels of the 1080 x 1920 canvas.
 """
-import os, sys
-sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from content_json import ASSETS, call, chunky_button, image, label, obj, out_arg, rect, ref, stretch, writer  # noqa: E402 (after the path insert)
+from content_files import assets_root
+from content_json import (
+    CARD, GOLD, GOLD_SHADE, GREEN, GREEN_SHADE, INK, RIBBON, RIBBON_SHADE, TILE, TILE_SHADE, WHITE,
+    call, caption, image, label, obj, raised_button, rect, ref, stretch, writer)
 
-
-ROOT = out_arg(ASSETS)
+ROOT = assets_root()
 write = writer(ROOT)
 
-WHITE = "#FFFFFF"
-INK = "#1D3B4F"          # dark blue-grey text on light cards
 BACKDROP = "#061824"     # the dimmed backdrop; its alpha is animated
-CARD = "#FDFBF5"
-RIBBON = "#FFB627"
-RIBBON_SHADE = "#E08C0B"
-GREEN = "#3CCB5A"
-GREEN_SHADE = "#249A3D"
-TILE = "#E6F3FA"
-TILE_SHADE = "#B9D7E8"
-GOLD = "#FFC93C"
-GOLD_SHADE = "#E39E12"
 
 
 def coin(name, pos, d):
@@ -85,7 +74,7 @@ claim_card = obj(
                 coin("Coin", (-170, 0), 150),
                 obj("Amount", rect(pos=(70, 0), size=(320, 160)), label("0", 96, "#2E7D1E"), id="claimAmount"),
             ]),
-        chunky_button("Claim", "claimButton", (0, -300), (560, 160), GREEN, GREEN_SHADE, "CLAIM", 64,
+        raised_button("Claim", "claimButton", (0, -300), (560, 160), GREEN, GREEN_SHADE, caption("CLAIM", 64),
                       # pay first, then let the pop-up shrink away: the view never closes itself
                       [call("claimPopup", "LevelProgressMoneyRewardUI", "ClaimReward"),
                        call("claimPopup", "PopupPanel", "Close")]),
@@ -144,7 +133,7 @@ chooser_card = obj(
                 coin("Coin", (-150, 0), 116),
                 obj("Amount", rect(pos=(60, 0), size=(300, 130)), label("0", 80, "#2E7D1E"), id="chooserAmount"),
             ]),
-        chunky_button("Claim", "chooserClaim", (0, -360), (560, 160), GREEN, GREEN_SHADE, "CLAIM", 64,
+        raised_button("Claim", "chooserClaim", (0, -360), (560, 160), GREEN, GREEN_SHADE, caption("CLAIM", 64),
                       # one level-up and the money, then the pop-up shrinks away
                       [call("chooser", "FreeUpgradeChooseUI", "ClaimUpgrade"),
                        call("chooser", "PopupPanel", "Close")]),

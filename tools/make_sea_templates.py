@@ -12,25 +12,19 @@
 
 UI sizes are reference pixels of the 1080 x 1920 canvas; world sizes are units (the boat is 2.8 long).
 """
-import math, os, struct, sys, zlib
-sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from content_json import ASSETS, call, chunky_button, image, label, obj, out_arg, rect, ref, stretch, writer  # noqa: E402 (after the path insert)
+import math, os
 
+from content_files import assets_root
+from content_json import (
+    CARD, GOLD, GOLD_SHADE, GREEN, GREEN_SHADE, INK, RIBBON, RIBBON_SHADE, WHITE, call, caption, image,
+    label, obj, part, raised_button, rect, ref, stretch, writer)
+from content_png import png, sampled
 
-ROOT = out_arg(ASSETS)
+ROOT = assets_root()
 write = writer(ROOT)
 
-WHITE = "#FFFFFF"
-INK = "#1D3B4F"
 HUD = "#1B3A4BCC"        # the HUD's panel colour (money counter, tank gauge)
 BACKDROP = "#061824"
-CARD = "#FDFBF5"
-RIBBON = "#FFB627"
-RIBBON_SHADE = "#E08C0B"
-GREEN = "#3CCB5A"
-GREEN_SHADE = "#249A3D"
-GOLD = "#FFC93C"
-GOLD_SHADE = "#E39E12"
 RED = "#E84A3C"
 
 
@@ -41,11 +35,6 @@ def coin(name, pos, d, anchor=(0.5, 0.5)):
     return obj(name, rect(anchor, pos=pos, size=(d, d)), image(GOLD_SHADE, d / 2),
                children=[obj("Face", rect(pos=(0, 3), size=(d - 10, d - 10)), image(GOLD, (d - 10) / 2),
                              children=[obj("Mark", stretch(), label("$", int(d * 0.55), "#B86E00"))])])
-
-
-def part(name, shape, color, position, scale, rotation=None):
-    return obj(name, {"type": "MeshRenderer", "Shape": shape, "Color": color},
-               position=position, scale=scale, rotation=rotation)
 
 
 def loop_points(radius, count=8, squash=1.0):
@@ -266,7 +255,7 @@ quest_card = obj(
         obj("Boat", rect((1, 1), pos=(-80, -114), size=(120, 84)), image("#FFFFFF26", 20), id="questBoat", active=False,
             children=[obj("Picture", stretch(6), image(WHITE, 0, PreserveAspect=True), id="questBoatImage")]),
         # hangs under the card while a reward waits
-        chunky_button("Claim", "questClaim", (0, -40), (300, 76), GREEN, GREEN_SHADE, "CLAIM", 36,
+        raised_button("Claim", "questClaim", (0, -40), (300, 76), GREEN, GREEN_SHADE, caption("CLAIM", 36),
                       [call("questCard", "AnimalQuestDisplay", "ClaimReward")], anchor=(0.5, 0), lift=6),
     ])
 
@@ -296,7 +285,7 @@ reward_card = obj(
         obj("StatImage", rect(pos=(0, 120), size=(100, 100)), image(WHITE, 0, PreserveAspect=True), id="rewardStatImage"),
         obj("StatName", rect(pos=(0, -110), size=(600, 90)), label("Speed", 64, INK), id="rewardStatName"),
         obj("StatStep", rect(pos=(0, -200), size=(600, 80)), label("1 \u2192 2 lvl", 52, "#2E7D1E"), id="rewardStatStep"),
-        chunky_button("Take", "rewardTake", (0, -350), (520, 150), GREEN, GREEN_SHADE, "TAKE", 64,
+        raised_button("Take", "rewardTake", (0, -350), (520, 150), GREEN, GREEN_SHADE, caption("TAKE", 64),
                       # the free level, then the pop-up shrinks away: the panel never closes itself
                       [call("rewardPopup", "AnimalSaveRewardUI", "LevelUpStat"),
                        call("rewardPopup", "PopupPanel", "Close")], lift=6),
@@ -356,39 +345,6 @@ quests = {"$type": "AnimalQuests", "Quests": [
 
 # --- icons ---------------------------------------------------------------------------------------
 
-def png(path, w, h, px):
-    raw = b''.join(b'\x00' + bytes(px[y * w * 4:(y + 1) * w * 4]) for y in range(h))
-
-    def chunk(t, d):
-        c = struct.pack('>I', len(d)) + t + d
-        return c + struct.pack('>I', zlib.crc32(t + d) & 0xffffffff)
-    data = b'\x89PNG\r\n\x1a\n' + chunk(b'IHDR', struct.pack('>IIBBBBB', w, h, 8, 6, 0, 0, 0))
-    data += chunk(b'IDAT', zlib.compress(raw, 9)) + chunk(b'IEND', b'')
-    with open(path, 'wb') as f:
-        f.write(data)
-
-
-def icon(fn, w=64, h=64, ss=4):
-    """Supersampled drawing of fn(u, v) -> rgba or None, with v running down the image."""
-    px = [0] * (w * h * 4)
-    for y in range(h):
-        for x in range(w):
-            acc = [0.0, 0.0, 0.0, 0.0]
-            for sy in range(ss):
-                for sx in range(ss):
-                    c = fn((x + (sx + 0.5) / ss) / w, (y + (sy + 0.5) / ss) / h)
-                    if c:
-                        a = c[3] / 255
-                        for i in range(3):
-                            acc[i] += c[i] * a
-                        acc[3] += a
-            if acc[3] > 0:
-                for i in range(3):
-                    px[(y * w + x) * 4 + i] = int(acc[i] / acc[3])
-                px[(y * w + x) * 4 + 3] = int(255 * acc[3] / (ss * ss))
-    return px
-
-
 def fish_icon(u, v):
     # body ellipse facing right, a forked tail on the left, a white band and an eye
     bx, by = (u - 0.56) / 0.3, (v - 0.5) / 0.22
@@ -421,6 +377,5 @@ write("templates/sea/QuestPanel.json", quest_panel)
 write("templates/sea/RescueReward.json", rescue_reward)
 write("templates/sea/Confetti.json", confetti)
 write("config/AnimalQuests.json", quests)
-os.makedirs(os.path.join(ROOT, "icons"), exist_ok=True)
-png(os.path.join(ROOT, "icons", "fish.png"), 64, 64, icon(fish_icon))
-png(os.path.join(ROOT, "icons", "heart.png"), 64, 64, icon(heart_icon))
+png(os.path.join(ROOT, "icons", "fish.png"), 64, 64, sampled(fish_icon))
+png(os.path.join(ROOT, "icons", "heart.png"), 64, 64, sampled(heart_icon))

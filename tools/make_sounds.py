@@ -4,15 +4,17 @@ blob of oil leaving the boat ("pop") and the till of the selling station ("selli
 16-bit mono WAV and a clip asset (audio/NAME.json) that audio sources point at.
 
 Everything is synthesised from sines and seeded noise, so the files are the same on every run."""
-import json
+import io
 import math
 import os
 import random
 import struct
 import wave
 
+from content_files import assets_root, write_file
+from content_json import write_json
+
 RATE = 22050
-OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "src", "Bluewake.Game", "assets", "audio")
 
 
 def samples(seconds):
@@ -88,27 +90,26 @@ def selling():
     return buf
 
 
-def write(name, buf):
+def write(out, name, buf):
     buf = normalise(buf)
     fade_edges(buf)
-    path = os.path.join(OUT, name + ".wav")
-    with wave.open(path, "wb") as w:
+    path = os.path.join(out, name + ".wav")
+    data = io.BytesIO()
+    with wave.open(data, "wb") as w:
         w.setnchannels(1)
         w.setsampwidth(2)
         w.setframerate(RATE)
         w.writeframes(b"".join(struct.pack("<h", int(round(max(-1.0, min(1.0, s)) * 32767))) for s in buf))
-    with open(os.path.join(OUT, name + ".json"), "w") as f:
-        json.dump({"$type": "AudioClip", "Name": name, "File": "audio/" + name + ".wav"}, f, indent=2)
-        f.write("\n")
-    print(f"{path}: {len(buf) / RATE:.3f} s")
+    write_file(path, data.getvalue())
+    write_json(os.path.join(out, name + ".json"), {"$type": "AudioClip", "Name": name, "File": "audio/" + name + ".wav"})
+    print(f"{name}.wav: {len(buf) / RATE:.3f} s")
 
 
 def main():
-    os.makedirs(OUT, exist_ok=True)
-    write("coin", coin())
-    write("pop", pop())
-    write("selling", selling())
+    out = os.path.join(assets_root(), "audio")
+    write(out, "coin", coin())
+    write(out, "pop", pop())
+    write(out, "selling", selling())
 
 
-if __name__ == "__main__":
-    main()
+main()

@@ -10,115 +10,10 @@
 
 Shapes are drawn back to front with supersampling; colours follow the boats' models.
 """
-import math, os, struct, sys, zlib
+import math, os
 
-OUT = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "src", "Bluewake.Game", "assets", "icons")
-
-
-def png(path, w, h, px):
-    raw = b"".join(b"\x00" + bytes(px[y * w * 4:(y + 1) * w * 4]) for y in range(h))
-
-    def chunk(t, d):
-        c = struct.pack(">I", len(d)) + t + d
-        return c + struct.pack(">I", zlib.crc32(t + d) & 0xffffffff)
-
-    data = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", w, h, 8, 6, 0, 0, 0))
-    data += chunk(b"IDAT", zlib.compress(raw, 9)) + chunk(b"IEND", b"")
-    with open(path, "wb") as f:
-        f.write(data)
-
-
-def hexc(s):
-    s = s.lstrip("#")
-    return tuple(int(s[i:i + 2], 16) for i in (0, 2, 4)) + ((int(s[6:8], 16),) if len(s) == 8 else (255,))
-
-
-# --- shapes: each is a test of a point (u right, v down, both in pixels of the picture) ----------
-
-def poly(points):
-    def inside(x, y):
-        c = False
-        n = len(points)
-        for i in range(n):
-            x1, y1 = points[i]
-            x2, y2 = points[(i + 1) % n]
-            if (y1 > y) != (y2 > y) and x < (x2 - x1) * (y - y1) / (y2 - y1) + x1:
-                c = not c
-        return c
-    return inside
-
-
-def circle(cx, cy, r):
-    return lambda x, y: (x - cx) ** 2 + (y - cy) ** 2 <= r * r
-
-
-def ellipse(cx, cy, rx, ry):
-    return lambda x, y: ((x - cx) / rx) ** 2 + ((y - cy) / ry) ** 2 <= 1
-
-
-def rrect(x0, y0, x1, y1, r):
-    def inside(x, y):
-        if x < x0 or x > x1 or y < y0 or y > y1:
-            return False
-        cx = min(max(x, x0 + r), x1 - r)
-        cy = min(max(y, y0 + r), y1 - r)
-        return (x - cx) ** 2 + (y - cy) ** 2 <= r * r
-    return inside
-
-
-def rect(x0, y0, x1, y1):
-    return lambda x, y: x0 <= x <= x1 and y0 <= y <= y1
-
-
-def thick_line(x0, y0, x1, y1, w):
-    dx, dy = x1 - x0, y1 - y0
-    ll = dx * dx + dy * dy
-
-    def inside(x, y):
-        t = max(0.0, min(1.0, ((x - x0) * dx + (y - y0) * dy) / ll))
-        px, py = x0 + t * dx, y0 + t * dy
-        return (x - px) ** 2 + (y - py) ** 2 <= (w / 2) ** 2
-    return inside
-
-
-def minus(a, b):
-    return lambda x, y: a(x, y) and not b(x, y)
-
-
-def clip(a, b):
-    return lambda x, y: a(x, y) and b(x, y)
-
-
-def draw(w, h, layers, ss=3):
-    """layers: (shape, colour) back to front. Colours are blended per sample, then averaged."""
-    px = [0] * (w * h * 4)
-    layers = [(s, hexc(c) if isinstance(c, str) else c) for s, c in layers]
-    for y in range(h):
-        for x in range(w):
-            acc = [0.0, 0.0, 0.0, 0.0]
-            for sy in range(ss):
-                for sx in range(ss):
-                    fx = x + (sx + 0.5) / ss
-                    fy = y + (sy + 0.5) / ss
-                    r = g = b = a = 0.0
-                    for shape, c in layers:
-                        if shape(fx, fy):
-                            ca = c[3] / 255
-                            r = c[0] * ca + r * (1 - ca)
-                            g = c[1] * ca + g * (1 - ca)
-                            b = c[2] * ca + b * (1 - ca)
-                            a = ca + a * (1 - ca)
-                    acc[0] += r
-                    acc[1] += g
-                    acc[2] += b
-                    acc[3] += a
-            if acc[3] > 0:
-                i = (y * w + x) * 4
-                px[i] = min(255, int(acc[0] / acc[3] + 0.5))
-                px[i + 1] = min(255, int(acc[1] / acc[3] + 0.5))
-                px[i + 2] = min(255, int(acc[2] / acc[3] + 0.5))
-                px[i + 3] = min(255, int(255 * acc[3] / (ss * ss) + 0.5))
-    return px
+from content_files import assets_root
+from content_png import box, circle, clip, ellipse, layered, minus, png, poly, rrect, thick_line
 
 
 # --- boats: side views, bow to the right, on a little patch of water -----------------------------
@@ -151,22 +46,22 @@ def hull(stern_x, bow_x, top_y, keel_y, rake, colour, band, shade):
 
 def skiff():
     return water() + [
-        (rect(50, 74, 60, 118), "#2B2B2B"),                     # outboard leg
+        (box(50, 74, 60, 118), "#2B2B2B"),                     # outboard leg
         (rrect(36, 58, 70, 84, 6), "#FF7A1A"),                   # outboard cap
         (rrect(40, 62, 66, 70, 3), "#FFFFFF55"),
-        (rect(90, 84, 120, 92), "#8A5A2B"),                      # bench
-        (rect(150, 84, 180, 92), "#8A5A2B"),
+        (box(90, 84, 120, 92), "#8A5A2B"),                      # bench
+        (box(150, 84, 180, 92), "#8A5A2B"),
     ] + hull(56, 222, 96, 134, 18, "#FF7A1A", "#FFE3C2", "#C9500A")
 
 
 def trawler():
     return water() + [
-        (rect(168, 20, 176, 92), "#FFC21A"),                     # mast
+        (box(168, 20, 176, 92), "#FFC21A"),                     # mast
         (rrect(40, 74, 78, 94, 5), "#2E8B57"),                   # net
         (rrect(80, 44, 150, 96, 6), "#F4F4F4"),                  # cabin
         (rrect(74, 36, 156, 48, 5), "#0F3A85"),                  # roof
         (rrect(90, 56, 140, 72, 4), "#7FD3FF"),                  # window
-        (rect(113, 56, 117, 72), "#F4F4F4"),
+        (box(113, 56, 117, 72), "#F4F4F4"),
         (thick_line(172, 26, 200, 60, 5), "#FFC21A"),            # boom over the bow
         (thick_line(200, 60, 200, 78, 2), "#5B5B5B"),
     ] + hull(30, 234, 96, 138, 16, "#1F63D8", "#FFFFFF", "#0F3A85")
@@ -175,7 +70,7 @@ def trawler():
 def cutter():
     return water() + [
         (rrect(54, 30, 82, 96, 5), "#FFFFFF"),                   # funnel
-        (rect(54, 46, 82, 58), "#D8261E"),
+        (box(54, 46, 82, 58), "#D8261E"),
         (rrect(52, 24, 84, 34, 4), "#1E1E1E"),
         (rrect(108, 42, 186, 96, 7), "#FFFFFF"),                 # wheelhouse
         (rrect(102, 34, 192, 46, 5), "#D8261E"),                 # roof
@@ -195,7 +90,7 @@ S = 96
 def ad():
     screen = rrect(8, 18, 88, 78, 12)
     play = poly([(38, 32), (38, 64), (64, 48)])
-    return [(minus(screen, play), "#FFFFFF"), (rect(36, 80, 60, 86), "#FFFFFF")]
+    return [(minus(screen, play), "#FFFFFF"), (box(36, 80, 60, 86), "#FFFFFF")]
 
 
 def check():
@@ -230,13 +125,13 @@ def hand():
 
 
 def main():
-    os.makedirs(OUT, exist_ok=True)
+    out = os.path.join(assets_root(), "icons")
     for name, layers, w, h in [
         ("boat_skiff", skiff(), W, H), ("boat_trawler", trawler(), W, H), ("boat_cutter", cutter(), W, H),
         ("ad", ad(), S, S), ("check", check(), S, S), ("eye", eye(), S, S), ("wrench", wrench(), S, S),
         ("hand", hand(), HW, HH),
     ]:
-        png(os.path.join(OUT, name + ".png"), w, h, draw(w, h, layers))
+        png(os.path.join(out, name + ".png"), w, h, layered(w, h, layers))
 
 
 main()

@@ -11,27 +11,17 @@
 
 UI sizes are reference pixels of the 1080 x 1920 canvas; world sizes are units of the sea.
 """
-import os, sys
-sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from content_json import ASSETS, call, image, label, obj, out_arg, rect, ref, sprite, stretch, writer  # noqa: E402 (after the path insert)
+from content_files import assets_root
+from content_json import (
+    CARD, GREEN, GREEN_SHADE, INK, RIBBON, RIBBON_SHADE, TILE, TILE_SHADE, WHITE, call, image, label,
+    obj, part, raised_button, rect, ref, sprite, stretch, writer)
 
+write = writer(assets_root())
 
-ROOT = out_arg(ASSETS)
-write = writer(ROOT)
-
-WHITE = "#FFFFFF"
-INK = "#1D3B4F"
-CARD = "#FDFBF5"
-RIBBON = "#FFB627"
-RIBBON_SHADE = "#E08C0B"
-GREEN = "#3CCB5A"
-GREEN_SHADE = "#249A3D"
 PURPLE = "#8C5CF6"
 PURPLE_SHADE = "#6137C9"
 BLUE = "#2EA7F0"
 BLUE_SHADE = "#1A78B8"
-TILE = "#E6F3FA"
-TILE_SHADE = "#B9D7E8"
 BADGE = "#FFD23F"
 DISABLED = "#C4C4C4"
 
@@ -49,19 +39,11 @@ def ad_badge(corner=(1, 1)):
 
 
 def chunky(name, id, pos, size, color, shade, children, calls=None, anchor=(0.5, 0.5), pivot=(0.5, 0.5),
-           extra=None, fades=False):
-    """A raised button: a darker base under the face; the face takes the press and disabled tint."""
-    radius = min(size[1] / 2, 36)
-    comps = [rect(anchor, pos=pos, size=size, pivot=pivot), image(shade, radius, raycast=True),
-             {"type": "Button", "TargetGraphic": ref(id + "Face", "Image"),
-              "PressedColor": "#D6D6D6", "DisabledColor": DISABLED,
-              "OnClick": {"Calls": calls or []}}]
-    if fades:
-        comps += [{"type": "CanvasGroup"}, {"type": "ButtonDisabledLook"}]
-    comps += extra or []
-    return obj(name, *comps, id=id,
-               children=[obj("Face", rect((0, 0), (1, 1), (0, 7), (0, -7)), image(color, radius), id=id + "Face",
-                             children=children)])
+           extra=(), fades=False):
+    """The screens' raised button, with rounder corners capped; fades dims the whole button while it is disabled."""
+    fade = [{"type": "CanvasGroup"}, {"type": "ButtonDisabledLook"}] if fades else []
+    return raised_button(name, id, pos, size, color, shade, children, calls or [], radius=min(size[1] / 2, 36),
+                         anchor=anchor, pivot=pivot, lift=7, pressed="#D6D6D6", disabled=DISABLED, extra=fade + list(extra))
 
 
 # --- upgrade panel: four cards on a sheet at the bottom of the screen ----------------------------
@@ -236,16 +218,6 @@ WOOD_DARK = "#8A5A2B"
 POST = "#6E4A2A"
 
 
-def mesh(name, pos, scale, color, shape="box", rotation=None, transparent=False):
-    r = {"type": "MeshRenderer", "Shape": shape, "Color": color}
-    if transparent:
-        r["Transparent"] = True
-    o = {"name": name, "position": list(pos), "scale": list(scale), "components": [r]}
-    if rotation:
-        o["rotation"] = list(rotation)
-    return o
-
-
 def hud_badge(name, id, target, offset, colour, glyph, size=96):
     """A round HUD badge floating over a point of the dock."""
     return obj(name + "Canvas", {"type": "Canvas", "SortOrder": 5}, stretch(), children=[
@@ -262,19 +234,19 @@ upgrade_dock = {"object": {
     ],
     "children": [
         # the water the boat stops on, marked so it reads as a place to go
-        mesh("PadRim", (0, 0.02, 0), (6.4, 0.015, 6.4), "#FFFFFF70", "cylinder", transparent=True),
-        mesh("Pad", (0, 0.03, 0), (5.8, 0.02, 5.8), "#5BD8F0AA", "cylinder", transparent=True),
-        mesh("Pier", (-3.9, 0.15, 0), (1.6, 0.4, 5.6), WOOD),
-        mesh("PostA", (-3.2, 0.4, 2.6), (0.35, 1.2, 0.35), POST, "cylinder"),
-        mesh("PostB", (-3.2, 0.4, -2.6), (0.35, 1.2, 0.35), POST, "cylinder"),
-        mesh("Shed", (-4.3, 1.0, 0.9), (1.3, 1.4, 2.2), "#5FA8E8"),
-        mesh("ShedRoof", (-4.3, 1.8, 0.9), (1.7, 0.22, 2.6), "#F6D36B"),
-        mesh("Door", (-3.62, 0.75, 0.9), (0.06, 0.9, 0.8), "#2B4C6E"),
-        mesh("Crane", (-4.0, 1.4, -1.6), (0.22, 2.4, 0.22), "#FFC21A", "cylinder"),
-        mesh("CraneArm", (-3.2, 2.55, -1.6), (1.8, 0.18, 0.18), "#FFC21A"),
-        mesh("Hook", (-2.4, 2.1, -1.6), (0.07, 0.8, 0.07), "#3A3A44", "cylinder"),
-        mesh("BuoyA", (2.6, 0.2, 2.6), (0.5, 0.8, 0.5), GREEN, "cylinder"),
-        mesh("BuoyB", (2.6, 0.2, -2.6), (0.5, 0.8, 0.5), GREEN, "cylinder"),
+        part("PadRim", "cylinder", "#FFFFFF70", (0, 0.02, 0), (6.4, 0.015, 6.4), transparent=True),
+        part("Pad", "cylinder", "#5BD8F0AA", (0, 0.03, 0), (5.8, 0.02, 5.8), transparent=True),
+        part("Pier", "box", WOOD, (-3.9, 0.15, 0), (1.6, 0.4, 5.6)),
+        part("PostA", "cylinder", POST, (-3.2, 0.4, 2.6), (0.35, 1.2, 0.35)),
+        part("PostB", "cylinder", POST, (-3.2, 0.4, -2.6), (0.35, 1.2, 0.35)),
+        part("Shed", "box", "#5FA8E8", (-4.3, 1.0, 0.9), (1.3, 1.4, 2.2)),
+        part("ShedRoof", "box", "#F6D36B", (-4.3, 1.8, 0.9), (1.7, 0.22, 2.6)),
+        part("Door", "box", "#2B4C6E", (-3.62, 0.75, 0.9), (0.06, 0.9, 0.8)),
+        part("Crane", "cylinder", "#FFC21A", (-4.0, 1.4, -1.6), (0.22, 2.4, 0.22)),
+        part("CraneArm", "box", "#FFC21A", (-3.2, 2.55, -1.6), (1.8, 0.18, 0.18)),
+        part("Hook", "cylinder", "#3A3A44", (-2.4, 2.1, -1.6), (0.07, 0.8, 0.07)),
+        part("BuoyA", "cylinder", GREEN, (2.6, 0.2, 2.6), (0.5, 0.8, 0.5)),
+        part("BuoyB", "cylinder", GREEN, (2.6, 0.2, -2.6), (0.5, 0.8, 0.5)),
         {"id": "upgradeSign", "name": "SignPoint", "position": [-4.3, 2.0, 0.9]},
         hud_badge("Badge", "upgradeBadge", "upgradeSign", (0, 1.2, 0), "#2EA7F0", sprite("icons/wrench.png"), 84),
     ],
@@ -294,20 +266,20 @@ boat_change_dock = {"object": {
          "_alarm": ref("dockAlarm", "Image"), "_vcamera": ref("dockCamera", "VirtualCamera")},
     ],
     "children": [
-        mesh("Slot", (0.6, 0.03, 0), (5.8, 0.02, 3.2), "#FFD23F66", transparent=True),
-        mesh("JettyNorth", (0.6, 0.15, 2.2), (6.4, 0.4, 1.0), WOOD),
-        mesh("JettySouth", (0.6, 0.15, -2.2), (6.4, 0.4, 1.0), WOOD),
-        mesh("BackDeck", (-3.0, 0.15, 0), (1.2, 0.4, 5.4), WOOD),
-        mesh("PostNorth", (3.7, 0.5, 2.2), (0.35, 1.3, 0.35), POST, "cylinder"),
-        mesh("PostSouth", (3.7, 0.5, -2.2), (0.35, 1.3, 0.35), POST, "cylinder"),
-        mesh("Shed", (-4.6, 1.1, 0), (2.0, 1.8, 4.6), "#F4F1E8"),
-        mesh("ShedRoof", (-4.6, 2.15, 0), (2.5, 0.3, 5.1), "#E8553D"),
-        mesh("ShedDoor", (-3.58, 0.9, 0), (0.06, 1.3, 1.6), "#8A5A2B"),
-        mesh("Mast", (-4.6, 2.6, 0), (0.16, 1.2, 0.16), POST, "cylinder"),
+        part("Slot", "box", "#FFD23F66", (0.6, 0.03, 0), (5.8, 0.02, 3.2), transparent=True),
+        part("JettyNorth", "box", WOOD, (0.6, 0.15, 2.2), (6.4, 0.4, 1.0)),
+        part("JettySouth", "box", WOOD, (0.6, 0.15, -2.2), (6.4, 0.4, 1.0)),
+        part("BackDeck", "box", WOOD, (-3.0, 0.15, 0), (1.2, 0.4, 5.4)),
+        part("PostNorth", "cylinder", POST, (3.7, 0.5, 2.2), (0.35, 1.3, 0.35)),
+        part("PostSouth", "cylinder", POST, (3.7, 0.5, -2.2), (0.35, 1.3, 0.35)),
+        part("Shed", "box", "#F4F1E8", (-4.6, 1.1, 0), (2.0, 1.8, 4.6)),
+        part("ShedRoof", "box", "#E8553D", (-4.6, 2.15, 0), (2.5, 0.3, 5.1)),
+        part("ShedDoor", "box", "#8A5A2B", (-3.58, 0.9, 0), (0.06, 1.3, 1.6)),
+        part("Mast", "cylinder", POST, (-4.6, 2.6, 0), (0.16, 1.2, 0.16)),
         {"id": "dockSign", "name": "Sign", "position": [-4.6, 0, 0],
          "components": [{"type": "Bluewake.Engine.Animation.AnimationPlayer", "Clip": sign_bounce},
                         {"type": "Bluewake.Engine.Animation.Animator", "DefaultState": "signBounce"}],
-         "children": [mesh("Board", (0, 3.0, 0), (1.2, 1.2, 1.2), "#FFD23F", "sphere")]},
+         "children": [part("Board", "sphere", "#FFD23F", (0, 3.0, 0), (1.2, 1.2, 1.2))]},
         # the boat rests facing the open water, so it leaves bow first
         {"id": "berth", "name": "Berth", "position": [-0.6, 0, 0], "rotation": [0, 90, 0]},
         # looks back at the berth from the water, the boat in the top third above the shop's sheet
