@@ -18,17 +18,29 @@ public sealed class SeaContentTests
     private static ContentLibrary Content(SeaRig rig) => rig.Host.Content;
 
     [Fact]
-    public void The_shipped_quests_grow_and_every_boat_reward_names_a_boat_of_the_collection()
+    public void The_shipped_quests_grow_and_every_boat_reward_names_a_quest_boat_and_every_quest_boat_is_a_reward()
     {
         using var rig = new SeaRig(() => { });
         var quests = Content(rig).LoadAsset<AnimalQuests>("config/AnimalQuests.json").Quests;
-        var boats = Content(rig).LoadAsset<BoatSkins>("boats/BoatSkins.json").Skins.Select(b => b.Name).ToHashSet();
+        var boats = Content(rig).LoadAsset<BoatSkins>("boats/BoatSkins.json").Skins;
+        var rewards = quests.Where(q => q.BoatReward).Select(q => q.BoatName).ToList();
 
         Assert.True(quests.Length >= 3);
         Assert.Equal(quests.Select(q => q.AnimalsToSave).Order(), quests.Select(q => q.AnimalsToSave));
         Assert.Equal(quests.Length, quests.Select(q => q.Description + q.MoneyReward + q.BoatReward).Distinct().Count());
-        Assert.All(quests.Where(q => q.BoatReward), q => Assert.Contains(q.BoatName, boats));
         Assert.All(quests.Where(q => !q.BoatReward), q => Assert.True(q.MoneyReward > 0));
+        // A reward boat sold openly could be bought before it is won; a quest boat no quest gives stays hidden for good.
+        Assert.NotEmpty(rewards);
+        Assert.Equal(rewards.Order(), boats.Where(b => b.QuestReward).Select(b => b.Name).Order());
+        for (int i = 0; i < boats.Length; i++)
+        {
+            if (boats[i].QuestReward)
+            {
+                Assert.False(boats[i].DefaultOpened, boats[i].Name);
+                // The boathouse's alarm reads prices and not the quest flag: it must not ring for a hidden card.
+                Assert.All(boats.Skip(i + 1), later => Assert.True(boats[i].Price >= later.Price, $"{boats[i].Name} is cheaper than {later.Name}"));
+            }
+        }
     }
 
     /// <summary>

@@ -154,9 +154,14 @@ public sealed class BoatSkinTests
         Assert.Equal(skins.Length, skins.Select(s => s.Name).Distinct(StringComparer.Ordinal).Count());
         Assert.True(skins[0].DefaultOpened && skins[0].DefaultEquiped);
         Assert.All(skins.Skip(1), s => Assert.False(s.DefaultEquiped));
+        // the shop sells all but the quest boats, whose price only keeps the boathouse's alarm quiet (see the sea content)
+        var sold = skins.Where(s => !s.QuestReward).ToList();
+        for (int i = 1; i < sold.Count; i++)
+        {
+            Assert.True(sold[i].Price > sold[i - 1].Price, $"{sold[i].Name} costs more than the boat sold before it");
+        }
         for (int i = 1; i < skins.Length; i++)
         {
-            Assert.True(skins[i].Price > skins[i - 1].Price, $"{skins[i].Name} costs more than the boat before it");
             // a better boat starts at least where the one before it starts on every track
             Assert.True(skins[i].SpeedStats[0].Value >= skins[i - 1].SpeedStats[0].Value);
             Assert.True(skins[i].CapacityStats[0].Value >= skins[i - 1].CapacityStats[0].Value);

@@ -1,10 +1,11 @@
 using _GAME.Scripts.Upgrades;
 using Bluewake.Engine.Scene;
+using Bluewake.Engine.Storage;
 using Bluewake.Engine.UI;
 
 namespace Bluewake.Game.Tests.Upgrades;
 
-/// <summary>The rewarded buttons of the upgrade sheet and the shop, through the booted game's advert flow.</summary>
+/// <summary>The rewarded buttons of the upgrade sheet and the shop, and the quest boat's way into the shop, in the booted game.</summary>
 [Collection(GameCollection.Name)]
 public sealed class RewardedUpgradeTests
 {
@@ -42,8 +43,10 @@ public sealed class RewardedUpgradeTests
         var shop = Place(t, "templates/upgrades/BoatShop.json");
         t.Host.RunFrames(2);
         var ui = shop.GetComponent<BoatSkinsUI>()!;
-        var next = Configs.Instance.BoatSkins.Skins[1];
-        var advert = UpgradeRig.Child(ui.Displays[1].SceneObject, "Advert").GetComponent<RectTransform>()!;
+        // the boat after the quest boat: its advert opens it although the quest boat is not owned
+        var next = Configs.Instance.BoatSkins.Skins[2];
+        Assert.True(Configs.Instance.BoatSkins.Skins[1].QuestReward);
+        var advert = UpgradeRig.Child(ui.Displays[2].SceneObject, "Advert").GetComponent<RectTransform>()!;
         // this shop was placed after the collection was wired, so the test hears the shop itself
         var opened = new List<BoatSkin>();
         ui.BoatOpened += opened.Add;
@@ -59,5 +62,49 @@ public sealed class RewardedUpgradeTests
         Assert.Equal([next], opened);
         Assert.All(t.Events("video_ads_watch"), e => Assert.Equal("open boat skin", e.GetProperty("placement").GetString()));
         Assert.Equal(next.Name, Assert.Single(t.Events("boat_reward_open")).GetProperty("Boat Name").GetString());
+    }
+
+    [Fact]
+    public void The_quest_boat_stays_out_of_the_shop_until_its_quest_is_claimed_and_then_sails_from_it()
+    {
+        // Level 2, where the quest panel shows, with the money quests claimed and the boat quest's fish saved.
+        using var t = GameTestHost.Boot(beforeBoot: _ =>
+        {
+            Preferences.SetInt("Level", 1);
+            foreach (var (count, money) in new[] { (1, 100), (3, 250), (5, 500) })
+            {
+                Preferences.SetInt($"Save {count} animals{money}Falseanimals", count);
+                Preferences.SetInt($"Save {count} animals{money}Falseclaimed", 1);
+            }
+            Preferences.SetInt("Save 8 animals0Trueanimals", 8);
+        });
+        var shop = t.Host.Find<BoatSkinsUI>()!;
+        var trawler = BoatSkinsManager.Instance.GetSkinByName("Trawler")!;
+        Assert.True(trawler.QuestReward);
+
+        t.OnMainLoop(() => PanelOpening.Open(shop.SceneObject));
+        t.Host.RunSeconds(1f);
+        var card = shop.Displays[1].SceneObject;
+        Assert.False(card.ActiveSelf);
+        Assert.True(shop.Displays[2].SceneObject.ActiveSelf);
+        Assert.True(UpgradeRig.Child(shop.Displays[2].SceneObject, "Advert").GetComponent<Button>()!.Interactable);
+        t.OnMainLoop(shop.Close);
+        t.Host.RunSeconds(1f);
+
+        var quest = t.Host.FindAll<AnimalQuestDisplay>().Single(d => d.SceneObject.ActiveInHierarchy);
+        Assert.Equal("Trawler", quest.Quest!.BoatName);
+        var claim = quest.SceneObject.GetComponentsInChildren<Button>(includeInactive: true).Single();
+        Assert.True(claim.SceneObject.ActiveInHierarchy);
+        t.Tap(claim);
+        Assert.True(trawler.QuestComplete);
+        Assert.True(trawler.Opened);
+
+        t.OnMainLoop(() => PanelOpening.Open(shop.SceneObject));
+        t.Host.RunSeconds(1f);
+        Assert.True(card.ActiveSelf);
+        Assert.True(UpgradeRig.Child(card, "Equip").ActiveSelf);
+        Assert.False(UpgradeRig.Child(card, "Buy").ActiveSelf);
+        Assert.False(UpgradeRig.Child(card, "Advert").ActiveSelf);
+        Assert.Equal("Save 8 animals", Assert.Single(t.Events("quest_reward_take")).GetProperty("Quest").GetString());
     }
 }
