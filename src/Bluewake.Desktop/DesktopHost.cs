@@ -55,9 +55,7 @@ public sealed class DesktopHost : HostCore
             Log.Info($"Window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, graphics: {Application.GraphicsDeviceName}");
             _renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "shaders"), AssetsDir);
             _audio = RaylibAudio.Open();
-            var audio = _audio;
-            Runtime.GetService<IAudioBackend>(_ => audio);
-            Runtime.RenderPhase.Add(RenderFrame);
+            Runtime.AddService<IAudioBackend>(_audio);
             FollowWindowSize();
             LoadScene(Program.FirstScene(Runtime));
             Loop();
@@ -105,7 +103,7 @@ public sealed class DesktopHost : HostCore
     }
 
     /// <summary>Step 10 of the frame: the 3D scene, the UI over it, the screenshot, then the swap.</summary>
-    private void RenderFrame()
+    protected override void RenderFrame()
     {
         Raylib.BeginDrawing();
         try

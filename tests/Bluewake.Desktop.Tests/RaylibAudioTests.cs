@@ -37,7 +37,7 @@ public sealed class RaylibAudioTests : IDisposable
         });
         _audio = RaylibAudio.Open();
         var audio = _audio;
-        _host.Runtime.GetService<IAudioBackend>(_ => audio);
+        _host.Runtime.AddService<IAudioBackend>(audio);
         _host.LoadScene("A");
         _host.RunFrames(1);
     }

@@ -20,7 +20,7 @@ public static class UiRenderer
     /// <summary>Called by the window host once a frame, after the 3D pass, inside the frame's drawing.</summary>
     public static void Draw(Runtime runtime)
     {
-        var system = runtime.FindService<UiEventSystem>();
+        var system = runtime.GetService<UiEventSystem>();
         if (system is null)
         {
             DrawImmediateGui(runtime);
@@ -51,7 +51,7 @@ public static class UiRenderer
     /// <summary>Plain labels of the immediate-mode GUI, over everything else; their rects are already in window pixels.</summary>
     private static unsafe void DrawImmediateGui(Runtime runtime)
     {
-        var gui = runtime.FindService<ImmediateGui>();
+        var gui = runtime.GetService<ImmediateGui>();
         if (gui is null || gui.Labels.Count == 0)
         {
             return;

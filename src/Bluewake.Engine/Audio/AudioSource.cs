@@ -116,7 +116,7 @@ public sealed class AudioSource : Component
 
     protected internal override void OnDisabled() => Stop();
 
-    private IAudioBackend? Backend => SceneObject.Runtime.FindService<IAudioBackend>();
+    private IAudioBackend? Backend => SceneObject.Runtime.GetService<IAudioBackend>();
 
     private void MakeAudible()
     {

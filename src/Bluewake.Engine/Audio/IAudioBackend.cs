@@ -2,7 +2,7 @@ namespace Bluewake.Engine.Audio;
 
 /// <summary>
 /// What makes audio sources audible. A window host registers one as a runtime service
-/// (<c>runtime.GetService&lt;IAudioBackend&gt;(_ =&gt; backend)</c>); without one every source is silent
+/// (<c>runtime.AddService&lt;IAudioBackend&gt;(backend)</c>); without one every source is silent
 /// and keeps its state on the game clock all the same.
 /// </summary>
 public interface IAudioBackend

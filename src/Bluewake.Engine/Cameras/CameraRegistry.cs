@@ -8,12 +8,16 @@ internal sealed class CameraRegistry
     private readonly List<VirtualCamera> _cameras = new();
     private long _stamp;
 
-    public static CameraRegistry For(Runtime runtime) => runtime.GetService(static _ => new CameraRegistry());
+    internal CameraRegistry()
+    {
+    }
+
+    public static CameraRegistry For(Runtime runtime) => runtime.GetService<CameraRegistry>()!;
 
     public static CameraRegistry? Find()
     {
         var rt = Runtime.Current;
-        return rt is object ? rt.FindService<CameraRegistry>() : null;
+        return rt is object ? rt.GetService<CameraRegistry>() : null;
     }
 
     public IReadOnlyList<VirtualCamera> Cameras => _cameras;

@@ -16,15 +16,12 @@ internal sealed class ComputeContext
     private int _head;
     private int _count;
 
-    private ComputeContext(Runtime runtime)
+    internal ComputeContext(int latencyFrames)
     {
-        // A runtime made without a host has no options: take the host's default latency then.
-        var options = Application.Options;
-        LatencyFrames = Math.Max(1, options is object ? options.ReadbackLatencyFrames : new HostOptions().ReadbackLatencyFrames);
-        runtime.ReadbackPhase.Add(Deliver);
+        LatencyFrames = Math.Max(1, latencyFrames);
     }
 
-    public static ComputeContext Current => Runtime.Require().GetService(static rt => new ComputeContext(rt));
+    public static ComputeContext Current => Runtime.Require().GetService<ComputeContext>()!;
 
     public int LatencyFrames { get; set; }
 
@@ -73,7 +70,7 @@ internal sealed class ComputeContext
 
     // Frame step 3. Strictly first in, first out: a request is never answered before an earlier one,
     // even if the latency was shortened in between.
-    private void Deliver()
+    internal void Deliver()
     {
         int frame = Clock.FrameCount;
         while (_count > 0 && _queue[_head].DueFrame <= frame)

@@ -1,5 +1,3 @@
-using Bluewake.Engine.Time;
-
 namespace Bluewake.Engine.Hosting;
 
 /// <summary>
@@ -25,7 +23,7 @@ public sealed class HeadlessHost : HostCore
         EnsureFirstScene();
         for (int i = 0; i < count; i++)
         {
-            if (Runtime.QuitRequested || (Options.FrameLimit > 0 && Clock.FrameCount >= Options.FrameLimit))
+            if (Runtime.QuitRequested || (Options.FrameLimit > 0 && Runtime.Clock.FrameCount >= Options.FrameLimit))
             {
                 return;
             }
@@ -44,10 +42,10 @@ public sealed class HeadlessHost : HostCore
     public bool RunUntil(Func<bool> condition, float maxSeconds = 30f)
     {
         EnsureFirstScene();
-        double end = Clock.UnscaledTimeAsDouble + maxSeconds;
+        double end = Runtime.Clock.UnscaledTimeAsDouble + maxSeconds;
         while (!condition())
         {
-            if (Clock.UnscaledTimeAsDouble >= end || Runtime.QuitRequested)
+            if (Runtime.Clock.UnscaledTimeAsDouble >= end || Runtime.QuitRequested)
             {
                 return false;
             }

@@ -1,9 +1,13 @@
+using Bluewake.Engine.Cameras;
+using Bluewake.Engine.Compute;
 using Bluewake.Engine.Content;
 using Bluewake.Engine.Input;
 using Bluewake.Engine.Logging;
 using Bluewake.Engine.Scene;
+using Bluewake.Engine.Physics;
 using Bluewake.Engine.Storage;
-using Bluewake.Engine.Time;
+using Bluewake.Engine.Tweening;
+using Bluewake.Engine.UI;
 
 namespace Bluewake.Engine.Hosting;
 
@@ -36,30 +40,73 @@ public class HostCore : IDisposable
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
         };
-        Runtime.GetService(_ => Content);
         Application.PersistentDataPath = DataDir;
         Application.AssetsPath = AssetsDir;
         Application.Options = options;
 
-        Prefs = new PreferenceStore(Path.Combine(DataDir, "prefs.json"), () => Clock.UnscaledTimeAsDouble);
-        Runtime.GetService(_ => Prefs);
-        Runtime.AfterUpdatePhase.Add(Prefs.Tick);
-        Runtime.PauseHooks.Add(paused =>
-        {
-            if (paused)
-            {
-                Prefs.Save();
-            }
-        });
-        Runtime.QuitHooks.Add(Prefs.Save);
-
-        InputState = Runtime.GetService(rt => new InputState(() => rt.ScreenHeight));
-        Runtime.InputPhase.Add(InputState.BeginFrame);
-        HostCreated?.Invoke(this);
+        Prefs = new PreferenceStore(Path.Combine(DataDir, "prefs.json"), () => Runtime.Clock.UnscaledTimeAsDouble);
+        InputState = new InputState(() => Runtime.ScreenHeight);
+        Wire(new SubsystemTable(Runtime, options));
     }
 
-    /// <summary>Engine subsystems that need per-host set-up (physics, UI, compute) hook in here.</summary>
-    public static event Action<HostCore>? HostCreated;
+    /// <summary>
+    /// Every subsystem of a host, made here and only here, one row each. Within a frame phase their
+    /// hooks run in the order of the rows (the phases themselves in the frame order of
+    /// <see cref="Runtime.RunFrame"/>); hooks added later, by the window or a test, come after them.
+    /// <list type="table">
+    /// <item>content: no phase.</item>
+    /// <item>input (1): the frame's queued pointer and keys.</item>
+    /// <item>compute (3): readbacks that are due, in request order.</item>
+    /// <item>physics (4): the simulation, after each step's <c>OnPhysicsStep</c>.</item>
+    /// <item>UI events (5), then the pointer raycaster (5): objects hearing the pointer see this frame's "is the pointer over UI".</item>
+    /// <item>tweens: right after the <c>OnFrame</c> callbacks (6).</item>
+    /// <item>virtual cameras: no phase.</item>
+    /// <item>the game's own, from its <see cref="GameSubsystemsAttribute"/> methods in assembly and type order (the oil map's frame step, 9).</item>
+    /// <item>immediate GUI (9): after the game's steps, so its labels show the frame they are drawn in.</item>
+    /// <item>preferences (9): the throttled write, last, so it takes the whole frame's changes; saved on pause and on quit.</item>
+    /// <item>rendering (10): what the window host draws.</item>
+    /// </list>
+    /// </summary>
+    private void Wire(SubsystemTable table)
+    {
+        table.Add(Content);
+        table.Add(InputState, new FramePhases { Input = InputState.BeginFrame });
+        var compute = new ComputeContext(Options.ReadbackLatencyFrames);
+        table.Add(compute, new FramePhases { Readback = compute.Deliver });
+        var physics = new PhysicsWorld();
+        table.Add(physics, new FramePhases { PhysicsSimulation = physics.Step });
+        var ui = new UiEventSystem(Runtime);
+        table.Add(ui, new FramePhases { Ui = ui.Process });
+        var raycaster = new PointerRaycaster(Runtime);
+        table.Add(raycaster, new FramePhases { Ui = raycaster.Process });
+        var tweens = new TweenRunner();
+        table.Add(tweens, new FramePhases { AfterFrame = tweens.Update });
+        table.Add(new CameraRegistry());
+        foreach (var wire in Runtime.GameAssemblies.StaticMethodsWith<GameSubsystemsAttribute>())
+        {
+            wire.Invoke(null, [table]);
+        }
+        var gui = new ImmediateGui();
+        table.Add(gui, new FramePhases { AfterUpdate = gui.Pass });
+        table.Add(Prefs, new FramePhases
+        {
+            AfterUpdate = Prefs.Tick,
+            Pause = paused =>
+            {
+                if (paused)
+                {
+                    Prefs.Save();
+                }
+            },
+            Quit = Prefs.Save,
+        });
+        table.Add(new FramePhases { Render = RenderFrame });
+    }
+
+    /// <summary>Step 10 of the frame: the window host draws here; a headless host draws nothing.</summary>
+    protected virtual void RenderFrame()
+    {
+    }
 
     public HostOptions Options { get; }
 
@@ -77,7 +124,7 @@ public class HostCore : IDisposable
 
     public IReadOnlyList<LogLine> LogLines => Log.Lines;
 
-    public int FrameCount => Clock.FrameCount;
+    public int FrameCount => Runtime.Clock.FrameCount;
 
     /// <summary>Loads a scene at once (runs the "before the first scene" hooks the first time).</summary>
     public void LoadScene(string name)

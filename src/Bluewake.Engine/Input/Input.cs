@@ -7,7 +7,7 @@ namespace Bluewake.Engine.Input;
 [PerRunStatics]
 public static class Input
 {
-    private static InputState State => Runtime.Require().GetService(static rt => new InputState(() => rt.ScreenHeight));
+    private static InputState State => Runtime.Require().GetService<InputState>()!;
 
     /// <summary>Set by the UI event system: whether the pointer is over a UI graphic that takes rays.</summary>
     public static Func<bool>? PointerOverUi { get; set; }

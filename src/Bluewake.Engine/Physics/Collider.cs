@@ -35,9 +35,9 @@ public abstract class Collider : Component
 
     internal abstract Shape WorldShape();
 
-    protected internal override void OnEnabled() => PhysicsWorld.For(this).Register(this);
+    protected internal override void OnEnabled() => PhysicsWorld.For(SceneObject.Runtime).Register(this);
 
-    protected internal override void OnDisabled() => PhysicsWorld.For(this).Unregister(this);
+    protected internal override void OnDisabled() => PhysicsWorld.For(SceneObject.Runtime).Unregister(this);
 
     /// <summary>Closest point of the collider to a world point (the point itself when inside).</summary>
     public Vector3 ClosestPoint(Vector3 world) => WorldShape().ClosestPoint(world);

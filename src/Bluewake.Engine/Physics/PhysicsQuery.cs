@@ -8,8 +8,8 @@ namespace Bluewake.Engine.Physics;
 public static class PhysicsQuery
 {
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.MaxValue)
-        => PhysicsWorld.Get(Runtime.Require()).Raycast(ray, out hit, maxDistance);
+        => PhysicsWorld.For(Runtime.Require()).Raycast(ray, out hit, maxDistance);
 
     public static List<Collider> OverlapSphere(Vector3 center, float radius)
-        => PhysicsWorld.Get(Runtime.Require()).OverlapSphere(center, radius);
+        => PhysicsWorld.For(Runtime.Require()).OverlapSphere(center, radius);
 }

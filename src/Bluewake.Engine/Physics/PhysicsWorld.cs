@@ -23,14 +23,12 @@ public sealed class PhysicsWorld
     private readonly List<(Collider A, Collider B, PairKind Kind)> _events = new();
     private readonly Dictionary<Collider, Shape> _shapes = new();
 
-    private PhysicsWorld(Runtime runtime)
+    internal PhysicsWorld()
     {
-        runtime.PhysicsSimulation.Add(Step);
     }
 
-    public static PhysicsWorld For(Component c) => Get(c.SceneObject.Scene is object ? Runtime.Require() : Runtime.Require());
-
-    public static PhysicsWorld Get(Runtime rt) => rt.GetService(static r => new PhysicsWorld(r));
+    /// <summary>The physics of <paramref name="runtime"/>, made with its host.</summary>
+    public static PhysicsWorld For(Runtime runtime) => runtime.GetService<PhysicsWorld>()!;
 
     public int ColliderCount => _colliders.Count;
 
@@ -67,7 +65,7 @@ public sealed class PhysicsWorld
 
     internal void Unregister(Rigidbody b) => _bodies.Remove(b);
 
-    private void Step()
+    internal void Step()
     {
         float dt = Clock.FixedDeltaTime;
         _shapes.Clear();

@@ -19,21 +19,26 @@ public sealed class PointerRaycaster
     private readonly Runtime _runtime;
     private SceneObject? _hovered;
     private SceneObject? _pressed;
+    private bool _casting;
 
-    private PointerRaycaster(Runtime runtime)
+    internal PointerRaycaster(Runtime runtime)
     {
         _runtime = runtime;
-        runtime.UiPhase.Add(Process);
     }
 
-    /// <summary>The runtime's raycaster, hooked into the frame on first use.</summary>
-    public static PointerRaycaster For(Runtime runtime) => runtime.GetService(static rt => new PointerRaycaster(rt));
+    /// <summary>The raycaster of <paramref name="runtime"/>, made with its host.</summary>
+    public static PointerRaycaster For(Runtime runtime) => runtime.GetService<PointerRaycaster>()!;
 
     /// <summary>
     /// Makes sure the current runtime delivers pointer events to colliders. Components that implement the
     /// pointer interfaces call it when they are enabled; until one does, no ray is cast.
     /// </summary>
-    public static PointerRaycaster Ensure() => For(Runtime.Require());
+    public static PointerRaycaster Ensure()
+    {
+        var raycaster = For(Runtime.Require());
+        raycaster._casting = true;
+        return raycaster;
+    }
 
     /// <summary>The object whose collider the pointer was over at this frame's UI step, if any.</summary>
     public SceneObject? Hovered => _hovered ? _hovered : null;
@@ -50,14 +55,14 @@ public sealed class PointerRaycaster
             return null;
         }
         var ray = camera!.ScreenPointToRay(screen);
-        var world = PhysicsWorld.Get(Runtime.Require());
+        var world = PhysicsWorld.For(Runtime.Require());
         return world.Raycast(ray, out var hit, camera.FarClip) ? hit.Collider.SceneObject : null;
     }
 
-    private void Process()
+    internal void Process()
     {
-        var input = _runtime.FindService<InputState>();
-        if (input is null)
+        var input = _runtime.GetService<InputState>();
+        if (!_casting || input is null)
         {
             return;
         }

@@ -109,9 +109,9 @@ public sealed class Rigidbody : Component
         return w;
     }
 
-    protected internal override void OnEnabled() => PhysicsWorld.For(this).Register(this);
+    protected internal override void OnEnabled() => PhysicsWorld.For(SceneObject.Runtime).Register(this);
 
-    protected internal override void OnDisabled() => PhysicsWorld.For(this).Unregister(this);
+    protected internal override void OnDisabled() => PhysicsWorld.For(SceneObject.Runtime).Unregister(this);
 }
 
 public enum ForceMode

@@ -26,14 +26,15 @@ public sealed class Runtime : IDisposable
     private bool _disposed;
 
     /// <param name="game">The assemblies the game is made of; null: <see cref="GameAssemblySet.Default"/>.</param>
-    public Runtime(ISceneSource sceneSource, int seed = 1, GameAssemblySet? game = null)
+    /// <param name="clock">The clocks this runtime advances; null: fresh ones at the start of a run.</param>
+    public Runtime(ISceneSource sceneSource, int seed = 1, GameAssemblySet? game = null, ClockState? clock = null)
     {
         if (_current is object && !_current._disposed)
         {
             throw new InvalidOperationException("Only one engine runtime may exist at a time; dispose the previous host first.");
         }
         _current = this;
-        Clock.Reset();
+        Clock = clock ?? new ClockState();
         SceneSource = sceneSource;
         Random = new Random(seed);
         Scenes = new SceneSet();
@@ -65,6 +66,9 @@ public sealed class Runtime : IDisposable
 
     public Random Random { get; }
 
+    /// <summary>This runtime's clocks; the static <see cref="Time.Clock"/> reads the current runtime's.</summary>
+    public ClockState Clock { get; }
+
     /// <summary>The assemblies the game is made of: where content types, per-run statics and hooks are found.</summary>
     public GameAssemblySet GameAssemblies { get; }
 
@@ -84,7 +88,7 @@ public sealed class Runtime : IDisposable
 
     public string? LoadingScene => _pendingLoad is { } p ? p.Name : null;
 
-    // Phase hooks: engine subsystems (input, compute, physics, UI, tweens, rendering) plug in here.
+    // Phase hooks, filled by the host's subsystem table when it is created (see HostCore), in its order.
     public List<Action> InputPhase { get; } = new();
 
     public List<Action> ReadbackPhase { get; } = new();
@@ -107,17 +111,18 @@ public sealed class Runtime : IDisposable
 
     public int LiveComponentCount => _live.Count;
 
-    public T GetService<T>(Func<Runtime, T> create) where T : class
-    {
-        if (!_services.TryGetValue(typeof(T), out var s))
-        {
-            s = create(this);
-            _services[typeof(T)] = s;
-        }
-        return (T)s;
-    }
+    /// <summary>The service the host registered as <typeparamref name="T"/>; null when it has none.</summary>
+    public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
-    public T? FindService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    /// <summary>Registers <paramref name="service"/> as this runtime's <typeparamref name="T"/> (once per type).</summary>
+    public void AddService<T>(T service) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        if (!_services.TryAdd(typeof(T), service))
+        {
+            throw new InvalidOperationException($"This runtime already has a {typeof(T).Name}.");
+        }
+    }
 
     internal int NextSequence() => ++_sequence;
 
@@ -480,12 +485,7 @@ public sealed class Runtime : IDisposable
         SynchronizationContext.SetSynchronizationContext(MainLoop);
         try
         {
-            Clock.FrameCount++;
-            Clock.UnscaledDeltaTime = unscaledDelta;
-            Clock.UnscaledTimeAsDouble += unscaledDelta;
-            Clock.UnscaledTime = (float)Clock.UnscaledTimeAsDouble;
-            Clock.FrameDeltaTime = unscaledDelta * Clock.TimeScale;
-            Clock.Time += Clock.FrameDeltaTime;
+            Clock.BeginFrame(unscaledDelta);
 
             RunHooks(InputPhase);                 // 1
             RunPendingStarts();                   // 2

@@ -9,7 +9,7 @@ public static class Preferences
     {
         get
         {
-            var s = Runtime.Require().FindService<PreferenceStore>();
+            var s = Runtime.Require().GetService<PreferenceStore>();
             if (s is null)
             {
                 throw new InvalidOperationException("The host has no preference store.");

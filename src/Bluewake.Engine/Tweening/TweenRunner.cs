@@ -4,18 +4,16 @@ using Bluewake.Engine.Time;
 namespace Bluewake.Engine.Tweening;
 
 /// <summary>
-/// Advances the tweens of one runtime, once a frame right after the frame callbacks. Made on
-/// first use through <see cref="Runtime.GetService{T}"/>, so every host starts with no tweens.
+/// Advances the tweens of one runtime, once a frame right after the frame callbacks. Every host
+/// makes its own, so every run starts with no tweens.
 /// </summary>
 public sealed class TweenRunner
 {
     private readonly List<Tween> _tweens;
 
-    public TweenRunner(Runtime runtime)
+    internal TweenRunner()
     {
-        ArgumentNullException.ThrowIfNull(runtime);
         _tweens = new List<Tween>(Tweens.TweenCapacity + Tweens.SequenceCapacity);
-        runtime.AfterFramePhase.Add(Update);
     }
 
     /// <summary>Free-standing tweens still alive (paused ones included, those inside sequences not).</summary>

@@ -15,8 +15,6 @@ public static class Tweens
     /// <summary>Ease of value tweens that were given none: a soft stop reads better than a hard one.</summary>
     public const Ease DefaultEase = Ease.OutQuad;
 
-    private static readonly Func<Runtime, TweenRunner> CreateRunner = static rt => new TweenRunner(rt);
-
     /// <summary>
     /// Kept as a setting for start-up code. Tweens handed out are never reused, so a reference kept
     /// after a tween died can never drive someone else's tween.
@@ -34,7 +32,7 @@ public static class Tweens
     internal static int SequenceCapacity { get; private set; }
 
     /// <summary>Free-standing tweens alive in the current runtime.</summary>
-    public static int ActiveCount => Runtime.Current is { } rt && rt.FindService<TweenRunner>() is { } runner ? runner.ActiveCount : 0;
+    public static int ActiveCount => Runtime.Current is { } rt && rt.GetService<TweenRunner>() is { } runner ? runner.ActiveCount : 0;
 
     [PerRunReset]
     private static void ResetSettings()
@@ -53,7 +51,7 @@ public static class Tweens
     {
         TweenCapacity = Math.Max(0, tweens);
         SequenceCapacity = Math.Max(0, sequences);
-        if (Runtime.Current is { } rt && rt.FindService<TweenRunner>() is { } runner)
+        if (Runtime.Current is { } rt && rt.GetService<TweenRunner>() is { } runner)
         {
             runner.EnsureCapacity(TweenCapacity + SequenceCapacity);
         }
@@ -145,9 +143,9 @@ public static class Tweens
         }
     }
 
-    private static TweenRunner Runner => Runtime.Require().GetService(CreateRunner);
+    private static TweenRunner Runner => Runtime.Require().GetService<TweenRunner>()!;
 
-    private static TweenRunner? CurrentRunner() => Runtime.Current is { } rt ? rt.FindService<TweenRunner>() : null;
+    private static TweenRunner? CurrentRunner() => Runtime.Current is { } rt ? rt.GetService<TweenRunner>() : null;
 
     private static Func<T> NotNull<T>(Func<T> getter)
     {

@@ -65,7 +65,7 @@ public sealed class Canvas : Component
 
     protected internal override void OnDestroyed()
     {
-        var system = SceneObject.Runtime.FindService<UiEventSystem>();
+        var system = SceneObject.Runtime.GetService<UiEventSystem>();
         if (system is object)
         {
             system.Unregister(this);

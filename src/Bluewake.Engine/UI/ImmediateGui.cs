@@ -18,16 +18,15 @@ public sealed class ImmediateGui
     private readonly List<LabelItem> _labels = new();
     private bool _inPass;
 
-    private ImmediateGui(Runtime runtime)
+    internal ImmediateGui()
     {
-        runtime.AfterUpdatePhase.Add(Pass);
     }
 
     /// <summary>One label of the last pass.</summary>
     public readonly record struct LabelItem(Rect Rect, string Text, int FontSize, Color Color, TextAlignment Alignment);
 
-    /// <summary>The runtime's GUI, hooked into the frame on first use.</summary>
-    public static ImmediateGui For(Runtime runtime) => runtime.GetService(static rt => new ImmediateGui(rt));
+    /// <summary>The GUI of <paramref name="runtime"/>, made with its host.</summary>
+    public static ImmediateGui For(Runtime runtime) => runtime.GetService<ImmediateGui>()!;
 
     public static ImmediateGui Current => For(Runtime.Require());
 
@@ -65,7 +64,7 @@ public sealed class ImmediateGui
         gui._labels.Add(new LabelItem(rect, text, fontSize, color, alignment));
     }
 
-    private void Pass()
+    internal void Pass()
     {
         _labels.Clear();
         _handlers.RemoveAll(static h => h.Owner.IsDestroyed);

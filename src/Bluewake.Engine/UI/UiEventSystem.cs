@@ -25,15 +25,14 @@ public sealed class UiEventSystem
     private bool _pressing;
     private bool _overUi;
 
-    private UiEventSystem(Runtime runtime)
+    internal UiEventSystem(Runtime runtime)
     {
         _runtime = runtime;
-        runtime.UiPhase.Add(Process);
         Bluewake.Engine.Input.Input.PointerOverUi = IsPointerOverUi;
     }
 
-    /// <summary>The runtime's UI, created (and hooked into the frame) on first use.</summary>
-    public static UiEventSystem For(Runtime runtime) => runtime.GetService(static rt => new UiEventSystem(rt));
+    /// <summary>The UI of <paramref name="runtime"/>, made with its host.</summary>
+    public static UiEventSystem For(Runtime runtime) => runtime.GetService<UiEventSystem>()!;
 
     /// <summary>Pixels the pointer must move from its press before a drag begins, in a 540-pixel-wide window; scaled with the window's smaller side.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -161,9 +160,9 @@ public sealed class UiEventSystem
 
     // --- the frame's UI step -------------------------------------------------------------------
 
-    private void Process()
+    internal void Process()
     {
-        var input = _runtime.FindService<InputState>();
+        var input = _runtime.GetService<InputState>();
         if (input is null)
         {
             return;

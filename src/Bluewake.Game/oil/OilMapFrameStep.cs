@@ -1,9 +1,10 @@
+using Bluewake.Engine.Hosting;
 using Bluewake.Engine.Scene;
 
 /// <summary>
 /// Runs the per-frame work of every set-up oil map after the frame's updates (frame step 9), in
-/// the order the maps were set up. One hook per run, so maps coming and going never change the
-/// engine's hook list while it runs.
+/// the order the maps were set up. One hook per host, made with it, so maps coming and going never
+/// change the engine's hook list while it runs.
 /// </summary>
 internal sealed class OilMapFrameStep
 {
@@ -11,12 +12,18 @@ internal sealed class OilMapFrameStep
     private PaintController[] _running = [];
     private bool _changed;
 
-    private OilMapFrameStep(Runtime runtime)
+    private OilMapFrameStep()
     {
-        runtime.AfterUpdatePhase.Add(Run);
     }
 
-    public static OilMapFrameStep Current => Runtime.Require().GetService(static rt => new OilMapFrameStep(rt));
+    public static OilMapFrameStep Current => Runtime.Require().GetService<OilMapFrameStep>()!;
+
+    [GameSubsystems]
+    private static void Wire(SubsystemTable table)
+    {
+        var step = new OilMapFrameStep();
+        table.Add(step, new FramePhases { AfterUpdate = step.Run });
+    }
 
     public void Add(PaintController map)
     {

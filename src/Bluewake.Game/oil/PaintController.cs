@@ -262,7 +262,7 @@ public sealed class PaintController : Component
     protected override void OnDestroyed()
     {
         OnProgressChanged = null;
-        var step = Runtime.Require().FindService<OilMapFrameStep>();
+        var step = Runtime.Require().GetService<OilMapFrameStep>();
         if (step is object)
         {
             step.Remove(this);

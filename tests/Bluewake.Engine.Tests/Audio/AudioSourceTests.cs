@@ -33,7 +33,7 @@ public sealed class AudioSourceTests : IDisposable
                 _source.Clip = new AudioClip { Name = "blip", Length = 0.5f };
             }),
         });
-        _host.Runtime.GetService<IAudioBackend>(_ => _backend);
+        _host.Runtime.AddService<IAudioBackend>(_backend);
         _host.LoadScene("A");
         _host.RunFrames(1);
     }

@@ -6,6 +6,7 @@ using Bluewake.Engine.Rendering;
 using Bluewake.Engine.Scene;
 using Bluewake.Engine.Tests.Logging;
 using Bluewake.Engine.Tests.Storage;
+using Bluewake.Engine.UI;
 
 namespace Bluewake.Engine.Tests.Physics;
 
@@ -26,7 +27,7 @@ public sealed class PointerRaycasterTests
 
         public void OnObjectPointerExit() => Journal.Add(Name + " exit");
 
-        public void OnObjectPointerDown() => Journal.Add(Name + " down");
+        public void OnObjectPointerDown() => Journal.Add(Name + (Bluewake.Engine.Input.Input.IsPointerOverUi() ? " down over UI" : " down"));
 
         public void OnObjectPointerUp() => Journal.Add(Name + " up");
 
@@ -37,7 +38,7 @@ public sealed class PointerRaycasterTests
     {
         private readonly TempDir _dir = new();
 
-        public Rig(bool camera = true, bool trigger = false)
+        public Rig(bool camera = true, bool trigger = false, bool uiOverB = false)
         {
             Host = HeadlessHost.Create(new HostOptions
             {
@@ -54,6 +55,20 @@ public sealed class PointerRaycasterTests
                     }
                     A = Box("A", new Vector3(-3, 0, 0), trigger);
                     B = Box("B", new Vector3(3, 0, 0), trigger);
+                    if (uiOverB)
+                    {
+                        // Made after the boxes, so the UI comes to life after the raycaster was asked for.
+                        var canvas = new SceneObject("Canvas");
+                        canvas.AddComponent<Canvas>();
+                        canvas.AddComponent<RectTransform>();
+                        var panel = new SceneObject("Right half");
+                        panel.Transform.SetParent(canvas.Transform, keepWorld: false);
+                        var rect = panel.AddComponent<RectTransform>();
+                        rect.AnchorMin = new Vector2(0.5f, 0f);
+                        rect.AnchorMax = Vector2.One;
+                        rect.SizeDelta = Vector2.Zero;
+                        panel.AddComponent<Image>();
+                    }
                 }),
             });
             Host.LoadScene("T");
@@ -146,6 +161,18 @@ public sealed class PointerRaycasterTests
         rig.Down("B"); // the pointer jumps from A to B and presses in the same frame
 
         Assert.Equal(new[] { "B down", "A exit", "B enter" }, rig.Journal);
+    }
+
+    [Fact]
+    public void Objects_hear_the_press_after_the_ui_step_of_the_same_frame_whichever_was_made_first()
+    {
+        using var rig = new Rig(uiOverB: true);
+        rig.Move("A");
+        rig.Journal.Clear();
+
+        rig.Down("B"); // from the bare left half onto the panel, pressing in the same frame
+
+        Assert.Equal(new[] { "B down over UI", "A exit", "B enter" }, rig.Journal);
     }
 
     [Fact]

@@ -324,7 +324,7 @@ public sealed class TweenTests : IDisposable
             s.SetLoops(-1, LoopType.Yoyo);
         }
         _host.RunFrames(3);
-        var runner = _host.Host.Runtime.GetService<TweenRunner>(rt => new TweenRunner(rt));
+        var runner = _host.Host.Runtime.GetService<TweenRunner>()!;
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 200; i++)

@@ -11,7 +11,7 @@ public sealed class GameSceneTemplateTests
 {
     private static SceneObject Place(GameTestHost t, string path)
     {
-        var library = t.Host.Runtime.FindService<ContentLibrary>()!;
+        var library = t.Host.Runtime.GetService<ContentLibrary>()!;
         var hud = t.Host.FindAll<Canvas>().First(c => c.Name == "HUD");
         return t.OnMainLoop(() => EngineObject.Instantiate(library.LoadAsset<ITemplate>(path), hud.Transform));
     }

@@ -212,7 +212,7 @@ public sealed class AudioFeatureTests
         var (t, g) = Build(settings);
         using var _ = t;
         var backend = new RecordingBackend();
-        t.Host.Runtime.GetService<IAudioBackend>(_ => backend);
+        t.Host.Runtime.AddService<IAudioBackend>(backend);
 
         g.Audio.ChangeTrack(EnumTrack.None, 0f);         // a short track that does not loop
         g.Audio.ChangeTrack(EnumTrack.TrackTest, 0f);    // it fades; the song starts on the second source

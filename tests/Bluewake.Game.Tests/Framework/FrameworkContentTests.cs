@@ -24,7 +24,7 @@ namespace Bluewake.Game.Tests.Framework;
 [Collection(GameCollection.Name)]
 public sealed class FrameworkContentTests
 {
-    private static ContentLibrary Content => Runtime.Require().FindService<ContentLibrary>()!;
+    private static ContentLibrary Content => Runtime.Require().GetService<ContentLibrary>()!;
 
     private static SceneObject Place(string template, Transform? parent = null)
         => EngineObject.Instantiate(Content.LoadAsset<ITemplate>("templates/framework/" + template + ".json"), parent);

@@ -53,7 +53,7 @@ public sealed class SeaContentTests
         SceneObject b = null!;
         var rig = new SeaRig(() =>
         {
-            var content = Runtime.Require().FindService<ContentLibrary>()!;
+            var content = Runtime.Require().GetService<ContentLibrary>()!;
             T Load<T>(string path) where T : class => content.LoadAsset<T>(path);
             SceneObject Make(string path, Transform? parent = null) => EngineObject.Instantiate(Load<ITemplate>(path), parent);
 
