@@ -43,7 +43,10 @@ boat = {"object": {
         {"$template": "templates/boats/Cutter.json", "id": "cutter", "active": False},
         {"id": "helperPoint", "name": "HelperDock", "position": [2.8, 0, -0.6],
          "components": [{"type": "BoatHelperPoint", "_tank": {"$ref": "boat", "component": "OilTank"}}]},
-        {"id": "probe", "name": "ThicknessProbe", "position": [0, 0, 2.3], "components": [{"type": "DifficultyChecker", "radiusCheck": 1.5}]},
+        # The thickness answer grows with the oil pixels in the probe's disc and reaches a kind's full
+        # Difficulty only at 12,800 of them; at 8 pixels a unit a disc of 4 units over thick black oil
+        # answers about 1.5 and over amber about 3.5, so a boat that is not pumping still feels the slick.
+        {"id": "probe", "name": "ThicknessProbe", "position": [0, 0, 2.3], "components": [{"type": "DifficultyChecker", "radiusCheck": 4.0}]},
         {"id": "nozzle", "name": "Nozzle", "tag": "Player", "position": [0, 0.05, 1.25],
          "components": [{"type": "OilGetter", "particles": {"$ref": "spray", "component": "ParticleSystem"}}],
          "children": [
