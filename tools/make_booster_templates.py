@@ -183,7 +183,9 @@ CARD_W, CARD_H = 780, 450
 def popup(d):
     k = d["kind"]
     pid = "pop" + k
-    take = [call(pid, k + "PopUpUI", "TakeBooster"), call(pid, k + "PopUpUI", "Hide")]
+    # The take only asks: the game closes the pop-up once the booster is granted, so a take that
+    # gets no advert, a failed one or one closed early leaves the offer open for another try.
+    take = [call(pid, k + "PopUpUI", "TakeBooster")]
     body = obj(
         "Body", rect((0.5, 1), pos=(0, -390 - CARD_H / 2), size=(CARD_W, CARD_H)),
         {"type": "Bluewake.Engine.Animation.AnimationPlayer", "Clip": {"$asset": f"{BASE}/anim/PopIn.json"}, "PlayAutomatically": True},

@@ -108,6 +108,63 @@ public sealed class BoosterContentTests
         Assert.Equal(1, t.Host.Prefs.GetInt("FirstBooster", 0));
     }
 
+    [Theory]
+    [InlineData("none")]   // no advert to show: the notice instead
+    [InlineData("fail")]   // the advert fails to display
+    [InlineData("close")]  // the advert is closed before its end
+    public void A_take_for_an_advert_that_grants_nothing_leaves_the_pop_up_open_for_another_try(string outcome)
+    {
+        using var t = GameTestHost.Boot(ads: outcome == "close" ? "fill" : outcome,
+            beforeBoot: _ => Bluewake.Engine.Storage.Preferences.SetInt("FirstBooster", 1));
+        if (outcome == "fail")
+        {
+            // the failing stand-in starts at its second try
+            Assert.True(t.Host.RunUntil(GameTestHost.AdvertLoaded, maxSeconds: 12));
+        }
+        var (_, popUps, _) = t.OnMainLoop(() => Wire(t));
+        var pickup = Place(t, "templates/boosters/PumpPickup.json", new Vector3(0, 0, -15));
+        var booster = pickup.GetComponent<Booster>()!;
+        Assert.True(t.Host.RunUntil(() => booster.PopedUp, maxSeconds: 3));
+        t.Host.RunSeconds(1.2f);
+        Player.Instance.Transform.Position = new Vector3(0, 0, -16);
+        t.Host.RunFrames(3);
+        var body = Find(popUps, "PumpPopUp/Body");
+        var forAd = Find(body, "Card/TakeForAd");
+        Assert.True(forAd.ActiveInHierarchy);
+        t.Host.RunSeconds(0.4f); // the pop-in
+
+        t.Tap(forAd);
+        switch (outcome)
+        {
+            case "none":
+                Assert.True(t.Host.Find<HasNoAds>()!.SceneObject.ActiveSelf);
+                break;
+            case "fail":
+                Assert.Single(t.Events("ad_display_error"));
+                break;
+            default:
+                t.CloseAdvertEarly();
+                break;
+        }
+        t.Host.RunFrames(2);
+
+        Assert.False(PumpBoosterManager.Instance!.Active);
+        Assert.True(body.ActiveSelf);
+        Assert.True(forAd.ActiveInHierarchy);
+        Assert.True(pickup);
+        Assert.Single(t.Events("booster_popup_take"));
+        if (outcome == "close")
+        {
+            // the next try is watched: the grant closes the pop-up and the pickup goes
+            Assert.True(t.Host.RunUntil(GameTestHost.AdvertLoaded, maxSeconds: 5));
+            t.Tap(forAd);
+            t.WatchAdvert();
+            Assert.True(PumpBoosterManager.Instance!.Active);
+            Assert.False(body.ActiveSelf);
+            Assert.False(pickup);
+        }
+    }
+
     [Fact]
     public void The_helper_from_its_berth_fetches_the_boats_oil_across_the_bay_and_sells_it_at_the_seller()
     {
