@@ -53,7 +53,8 @@ def problems():
         for rel in sorted(written):
             here = os.path.join(GAME_ASSETS, rel)
             if not os.path.isfile(here):
-                found.append(f"{shown(rel)}: generated but not in the working tree")
+                if rel not in listed:
+                    found.append(f"{shown(rel)}: generated but not in the working tree")
             elif not same(read(here), read(os.path.join(copy, rel))):
                 found.append(f"{shown(rel)}: differs from what its generator writes")
         for rel in sorted(written - listed):

@@ -9,8 +9,11 @@ using Microsoft.CodeAnalysis.Text;
 namespace Bluewake.Analyzers;
 
 /// <summary>
-/// Reports the null operators that test the raw reference of an engine object instead of going
-/// through its overloaded ==, so a destroyed object would pass as alive.
+/// Reports the null operators and patterns that test the raw reference of an engine object instead
+/// of going through its overloaded ==, so a destroyed object would pass as alive: '?.', '??', '??=',
+/// 'is null', 'is not null', and the patterns that are null tests in effect ('is { }', 'is { } x',
+/// 'is Boat b' on a Boat). One spelling is left for code that means the raw reference (the engine's
+/// own operators, unsubscribing from an object that may be destroyed): 'is object' and 'is not object'.
 /// </summary>
 [DiagnosticAnalyzer(LanguageNames.CSharp)]
 public sealed class EngineObjectNullBypassAnalyzer : DiagnosticAnalyzer
@@ -29,6 +32,7 @@ public sealed class EngineObjectNullBypassAnalyzer : DiagnosticAnalyzer
         context.RegisterOperationAction(AnalyzeCoalesce, OperationKind.Coalesce);
         context.RegisterOperationAction(AnalyzeCoalesceAssignment, OperationKind.CoalesceAssignment);
         context.RegisterOperationAction(AnalyzeIsPattern, OperationKind.IsPattern);
+        context.RegisterOperationAction(AnalyzeIsType, OperationKind.IsType);
     }
 
     private static void AnalyzeConditionalAccess(OperationAnalysisContext context)
@@ -70,19 +74,58 @@ public sealed class EngineObjectNullBypassAnalyzer : DiagnosticAnalyzer
             return;
         }
 
-        string? text = isPattern.Pattern switch
-        {
-            var pattern when IsNullConstant(pattern) => "is null",
-            INegatedPatternOperation negated when IsNullConstant(negated.Pattern) => "is not null",
-            _ => null,
-        };
-        if (text is null)
+        var pattern = isPattern.Pattern is INegatedPatternOperation negated ? negated.Pattern : isPattern.Pattern;
+        if (!IsNullConstant(pattern) && !IsNotNullTest(pattern, isPattern.Value.Type!, context.Compilation))
         {
             return;
         }
 
         var span = TextSpan.FromBounds(syntax.IsKeyword.SpanStart, syntax.Pattern.Span.End);
+        var text = syntax.SyntaxTree.GetText(context.CancellationToken).ToString(span);
         context.ReportDiagnostic(Diagnostic.Create(Rules.NullPattern, Location.Create(syntax.SyntaxTree, span), text));
+    }
+
+    private static void AnalyzeIsType(OperationAnalysisContext context)
+    {
+        // 'x is Boat' on a Boat is a type test by syntax, a null test in effect; 'is object' is the
+        // raw-reference check, written so on purpose.
+        var isType = (IIsTypeOperation)context.Operation;
+        if (isType.Syntax is BinaryExpressionSyntax syntax
+            && IsEngineObject(isType.ValueOperand.Type)
+            && isType.TypeOperand.SpecialType != SpecialType.System_Object
+            && Widens(isType.ValueOperand.Type!, isType.TypeOperand, context.Compilation))
+        {
+            var span = TextSpan.FromBounds(syntax.OperatorToken.SpanStart, syntax.Right.Span.End);
+            var text = syntax.SyntaxTree.GetText(context.CancellationToken).ToString(span);
+            context.ReportDiagnostic(Diagnostic.Create(Rules.NullPattern, Location.Create(syntax.SyntaxTree, span), text));
+        }
+    }
+
+    /// <summary>
+    /// A pattern that matches every value of the operand's type but null: '{ }' or the operand's own
+    /// type or one of its bases, with or without a variable. It tests the raw reference as 'is not null'
+    /// does. A pattern of a derived type tests the type, and the bare 'object' is the deliberate
+    /// raw-reference check: both are left alone.
+    /// </summary>
+    private static bool IsNotNullTest(IPatternOperation pattern, ITypeSymbol operand, Compilation compilation)
+    {
+        ITypeSymbol? matched = pattern switch
+        {
+            ITypePatternOperation { MatchedType.SpecialType: SpecialType.System_Object } => null,
+            ITypePatternOperation type => type.MatchedType,
+            IDeclarationPatternOperation { MatchesNull: false } declaration => declaration.MatchedType,
+            IRecursivePatternOperation { DeconstructionSubpatterns.IsEmpty: true, PropertySubpatterns.IsEmpty: true } recursive
+                => recursive.MatchedType,
+            _ => null,
+        };
+        return matched is not null && Widens(operand, matched, compilation);
+    }
+
+    /// <summary>Whether every non-null value of <paramref name="operand"/> is also a <paramref name="target"/>.</summary>
+    private static bool Widens(ITypeSymbol operand, ITypeSymbol target, Compilation compilation)
+    {
+        var conversion = compilation.ClassifyCommonConversion(operand, target);
+        return conversion.IsIdentity || (conversion.IsImplicit && conversion.IsReference);
     }
 
     private static bool IsNullConstant(IPatternOperation pattern) =>

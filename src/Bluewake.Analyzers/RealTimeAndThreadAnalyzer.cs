@@ -35,19 +35,18 @@ public sealed class RealTimeAndThreadAnalyzer : DiagnosticAnalyzer
                 return;
             }
 
-            bool isEngine = assembly == EngineAssembly;
             start.RegisterSyntaxNodeAction(
-                node => AnalyzeName(node, isEngine),
+                AnalyzeName,
                 SyntaxKind.IdentifierName,
                 SyntaxKind.GenericName);
             start.RegisterSyntaxNodeAction(
-                node => AnalyzeCreation(node, isEngine),
+                AnalyzeCreation,
                 SyntaxKind.ObjectCreationExpression,
                 SyntaxKind.ImplicitObjectCreationExpression);
         });
     }
 
-    private static void AnalyzeName(SyntaxNodeAnalysisContext context, bool isEngine)
+    private static void AnalyzeName(SyntaxNodeAnalysisContext context)
     {
         var name = (SimpleNameSyntax)context.Node;
 
@@ -110,7 +109,7 @@ public sealed class RealTimeAndThreadAnalyzer : DiagnosticAnalyzer
             }
         }
 
-        if (rule is null || IsExempt(context.ContainingSymbol, isEngine))
+        if (rule is null)
         {
             return;
         }
@@ -120,14 +119,13 @@ public sealed class RealTimeAndThreadAnalyzer : DiagnosticAnalyzer
             : Diagnostic.Create(rule, reported.GetLocation(), subject));
     }
 
-    private static void AnalyzeCreation(SyntaxNodeAnalysisContext context, bool isEngine)
+    private static void AnalyzeCreation(SyntaxNodeAnalysisContext context)
     {
         // Only creating a thread is banned: reading Thread.CurrentThread or the thread id is harmless.
         var creation = (BaseObjectCreationExpressionSyntax)context.Node;
         var symbol = context.SemanticModel.GetSymbolInfo(creation, context.CancellationToken).Symbol;
         if (symbol is not IMethodSymbol { MethodKind: MethodKind.Constructor } constructor
-            || !Is(constructor.ContainingType, "System.Threading", "Thread")
-            || IsExempt(context.ContainingSymbol, isEngine))
+            || !Is(constructor.ContainingType, "System.Threading", "Thread"))
         {
             return;
         }
@@ -136,28 +134,6 @@ public sealed class RealTimeAndThreadAnalyzer : DiagnosticAnalyzer
             ? Location.Create(creation.SyntaxTree, TextSpan.FromBounds(creation.SpanStart, explicitCreation.Type.Span.End))
             : creation.GetLocation();
         context.ReportDiagnostic(Diagnostic.Create(Rules.WorkerThread, location, "new Thread"));
-    }
-
-    /// <summary>
-    /// ComputeParallel is the engine's one data-parallel helper for compute kernels; everything
-    /// declared inside it, lambdas and nested types included, may use worker threads.
-    /// </summary>
-    private static bool IsExempt(ISymbol? containing, bool isEngine)
-    {
-        if (!isEngine)
-        {
-            return false;
-        }
-
-        for (var symbol = containing; symbol is not null; symbol = symbol.ContainingSymbol)
-        {
-            if (symbol is INamedTypeSymbol type && Is(type, "Bluewake.Engine.Compute", "ComputeParallel"))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private static bool Is(INamedTypeSymbol? type, string ns, string name) =>

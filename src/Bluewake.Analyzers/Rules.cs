@@ -12,11 +12,12 @@ internal static class Rules
 
     private const string NullBypassDescription =
         "A destroyed engine object only compares equal to null through its overloaded == and != operators. " +
-        "Conditional access, null coalescing and null patterns test the raw reference and treat a destroyed object as alive.";
+        "Conditional access, null coalescing and null patterns ('is null', 'is { }', 'is Boat b' on a Boat) test the raw reference " +
+        "and treat a destroyed object as alive. Where the raw reference is meant, write 'is object' or 'is not object'.";
 
     private const string RealTimeDescription =
         "Game and engine code run on the host's clocks so that headless runs are deterministic. " +
-        "Waits and measurements of real time read the host's unscaled clock, and no code but ComputeParallel uses worker threads.";
+        "Waits and measurements of real time read the host's unscaled clock, and no code uses worker threads.";
 
     public static readonly DiagnosticDescriptor ConditionalAccess = new(
         "BW0001",
@@ -47,7 +48,7 @@ internal static class Rules
 
     public static readonly DiagnosticDescriptor NullPattern = new(
         "BW0004",
-        "'is null' or 'is not null' on an engine object",
+        "A null-test pattern ('is null', 'is { }') on an engine object",
         NullBypassMessage,
         Reliability,
         DiagnosticSeverity.Error,
@@ -84,7 +85,7 @@ internal static class Rules
     public static readonly DiagnosticDescriptor WorkerThread = new(
         "BW0008",
         "Worker thread in game or engine code",
-        "'{0}' runs work on another thread, which game and engine code must not do: only ComputeParallel may use worker threads",
+        "'{0}' runs work on another thread, which game and engine code must not do",
         Determinism,
         DiagnosticSeverity.Error,
         isEnabledByDefault: true,

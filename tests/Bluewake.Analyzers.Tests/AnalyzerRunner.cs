@@ -6,8 +6,8 @@ using Microsoft.CodeAnalysis.Diagnostics;
 namespace Bluewake.Analyzers.Tests;
 
 /// <summary>
-/// Compiles a snippet as the named assembly and runs both Bluewake analyzers over it, so every
-/// test also shows that the rules do not fire for each other's code.
+/// Compiles a snippet as the named assembly and runs all Bluewake analyzers and the suppressor over
+/// it, so every test also shows that the rules do not fire for each other's code.
 /// </summary>
 internal static class AnalyzerRunner
 {
@@ -28,6 +28,11 @@ internal static class AnalyzerRunner
             public class Component : EngineObject
             {
             }
+
+            [System.AttributeUsage(System.AttributeTargets.Field | System.AttributeTargets.Property)]
+            public sealed class SettingAttribute : System.Attribute
+            {
+            }
         }
         """;
 
@@ -41,6 +46,24 @@ internal static class AnalyzerRunner
 
     public static IReadOnlyList<Diagnostic> Run(string source, string assemblyName = "Bluewake.Game")
     {
+        var (analyzers, failures) = WithAnalyzers(source, assemblyName);
+        var diagnostics = analyzers.GetAnalyzerDiagnosticsAsync().GetAwaiter().GetResult();
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        return diagnostics.OrderBy(d => d.Location.SourceSpan.Start).ToList();
+    }
+
+    /// <summary>The compiler's warnings of a snippet, with the suppressor's verdict on each (IsSuppressed).</summary>
+    public static IReadOnlyList<Diagnostic> CompilerWarnings(string source)
+    {
+        var (analyzers, failures) = WithAnalyzers(source, "Bluewake.Game");
+        var diagnostics = analyzers.GetAllDiagnosticsAsync().GetAwaiter().GetResult();
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        return diagnostics.Where(d => d.Severity == DiagnosticSeverity.Warning && d.Id.StartsWith("CS", StringComparison.Ordinal))
+            .OrderBy(d => d.Location.SourceSpan.Start).ToList();
+    }
+
+    private static (CompilationWithAnalyzers Analyzers, List<string> Failures) WithAnalyzers(string source, string assemblyName)
+    {
         var options = new CSharpParseOptions(LanguageVersion.Latest);
         var compilation = CSharpCompilation.Create(
             assemblyName,
@@ -53,17 +76,15 @@ internal static class AnalyzerRunner
         Assert.True(errors.Count == 0, "snippet does not compile:\n" + string.Join("\n", errors));
 
         var failures = new List<string>();
-        var withAnalyzers = compilation.WithAnalyzers(
-            [new EngineObjectNullBypassAnalyzer(), new RealTimeAndThreadAnalyzer()],
+        var analyzers = compilation.WithAnalyzers(
+            [new EngineObjectNullBypassAnalyzer(), new RealTimeAndThreadAnalyzer(), new SettingFieldSuppressor()],
             new CompilationWithAnalyzersOptions(
                 new AnalyzerOptions([]),
                 (exception, analyzer, _) => { lock (failures) { failures.Add($"{analyzer}: {exception}"); } },
                 concurrentAnalysis: true,
-                logAnalyzerExecutionTime: false));
-        var diagnostics = withAnalyzers.GetAnalyzerDiagnosticsAsync().GetAwaiter().GetResult();
-        Assert.True(failures.Count == 0, string.Join("\n", failures));
-
-        return diagnostics.OrderBy(d => d.Location.SourceSpan.Start).ToList();
+                logAnalyzerExecutionTime: false,
+                reportSuppressedDiagnostics: true));
+        return (analyzers, failures);
     }
 
     public static string SpanText(Diagnostic diagnostic) =>

@@ -97,11 +97,22 @@ public sealed class EngineObjectNullBypassAnalyzerTests
     [InlineData("_ = boat is null;", "is null")]
     [InlineData("_ = boat is not null;", "is not null")]
     [InlineData("_ = comp is null;", "is null")]
+    [InlineData("_ = boat is { };", "is { }")]
+    [InlineData("_ = boat is { } b;", "is { } b")]
+    [InlineData("_ = boat is not { };", "is not { }")]
+    [InlineData("_ = boat is Boat;", "is Boat")]
+    [InlineData("_ = boat is Component c;", "is Component c")]
+    [InlineData("_ = comp is Component c;", "is Component c")]
     [InlineData("_ = boat == null;", null)]
-    [InlineData("_ = boat is Boat;", null)]
+    [InlineData("_ = obj is Boat;", null)]
+    [InlineData("_ = obj is Boat b;", null)]
+    [InlineData("_ = boat is object;", null)]
+    [InlineData("_ = boat is not object;", null)]
     [InlineData("_ = (object?)boat is null;", null)]
     [InlineData("_ = s is null;", null)]
+    [InlineData("_ = s is { } t;", null)]
     [InlineData("_ = thing is not null;", null)]
-    public void NullPatternsAreReportedOnEngineObjects(string statement, string? flagged) =>
+    [InlineData("_ = thing is { };", null)]
+    public void NullTestPatternsAreReportedOnEngineObjectsButIsObjectIsTheRawReferenceCheck(string statement, string? flagged) =>
         AssertStatement(statement, "BW0004", flagged);
 }

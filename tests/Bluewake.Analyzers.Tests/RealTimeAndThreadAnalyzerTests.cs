@@ -2,15 +2,15 @@ namespace Bluewake.Analyzers.Tests;
 
 public sealed class RealTimeAndThreadAnalyzerTests
 {
-    private static string InClass(string members, string ns = "Bluewake.Game", string type = "Probe") => $$"""
+    private static string InClass(string members) => $$"""
         using System;
         using System.Diagnostics;
         using System.Threading;
         using System.Threading.Tasks;
 
-        namespace {{ns}};
+        namespace Bluewake.Game;
 
-        public sealed class {{type}}
+        public sealed class Probe
         {
             {{members}}
         }
@@ -93,27 +93,5 @@ public sealed class RealTimeAndThreadAnalyzerTests
         var ids = AnalyzerRunner.Run(InClass(BannedCalls), assemblyName).Select(d => d.Id);
 
         Assert.Equal(isChecked ? ["BW0007", "BW0008"] : Array.Empty<string>(), ids);
-    }
-
-    [Theory]
-    [InlineData("Bluewake.Engine", "Bluewake.Engine.Compute", "ComputeParallel", false)]
-    [InlineData("Bluewake.Engine", "Bluewake.Engine.Compute", "ComputeKernel", true)]
-    [InlineData("Bluewake.Engine", "Bluewake.Engine.Rendering", "ComputeParallel", true)]
-    [InlineData("Bluewake.Game", "Bluewake.Engine.Compute", "ComputeParallel", true)]
-    public void OnlyTheEngineComputeParallelHelperMayUseWorkerThreads(string assemblyName, string ns, string type, bool reported)
-    {
-        // A lambda and a nested type, so the exemption is shown to cover everything declared inside the helper.
-        const string members = """
-            public static void For(int count, Action<int> body) => Parallel.For(0, count, i => body(i));
-
-            private sealed class Worker
-            {
-                public Task Start(Action action) => Task.Run(() => action());
-            }
-            """;
-
-        var ids = AnalyzerRunner.Run(InClass(members, ns, type), assemblyName).Select(d => d.Id);
-
-        Assert.Equal(reported ? ["BW0008", "BW0008"] : Array.Empty<string>(), ids);
     }
 }

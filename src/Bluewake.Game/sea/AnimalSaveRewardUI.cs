@@ -26,8 +26,11 @@ public sealed class AnimalSaveRewardUI : Component, IBoatSkinUpgrader
     [Setting]
     private Label? _statName;
 
+    // the scene's container fills it, which the compiler cannot see
+#pragma warning disable CS0649
     [Inject]
     private ConfettyEffectCanvac? _confettyEffect;
+#pragma warning restore CS0649
 
     private BoatSkin? _skin;
 
