@@ -1,6 +1,7 @@
 using System.Text.Json;
 using AdRelay;
 using Bluewake.Engine.Hosting;
+using Bluewake.Engine.Logging;
 using Bluewake.Engine.Scene;
 using Bluewake.Engine.UI;
 using Bluewake.Game.Platform.Analytics;
@@ -17,7 +18,8 @@ public sealed class GameTestHost : IDisposable
 {
     private readonly TempDir? _ownDir;
 
-    public GameTestHost(string? dataDir = null, Action<HostOptions>? configure = null)
+    /// <param name="recordAnalytics">False leaves the game's own analytics service in place.</param>
+    public GameTestHost(string? dataDir = null, Action<HostOptions>? configure = null, bool recordAnalytics = true)
     {
         if (dataDir is null)
         {
@@ -30,15 +32,56 @@ public sealed class GameTestHost : IDisposable
             configure(options);
         }
         Host = HeadlessHost.Create(options);
-        Analytics = new MemoryAnalyticsService();
-        AnalyticsSdk.Service = Analytics;
+        if (recordAnalytics)
+        {
+            AnalyticsSdk.Service = Analytics;
+        }
+    }
+
+    /// <summary>A host over one scene built in code, named <paramref name="scene"/>, loaded unless <paramref name="load"/> is false.</summary>
+    public static GameTestHost CodeScene(Action build, Action<HostOptions>? configure = null, string? dataDir = null,
+        bool load = true, string scene = "T", bool recordAnalytics = true)
+        => CodeScenes(new CodeSceneSource().Add(scene, build), load ? scene : null, configure, dataDir, recordAnalytics);
+
+    /// <summary>A host over scenes built in code; <paramref name="firstScene"/>, when given, is loaded.</summary>
+    public static GameTestHost CodeScenes(CodeSceneSource scenes, string? firstScene, Action<HostOptions>? configure = null,
+        string? dataDir = null, bool recordAnalytics = true)
+    {
+        var t = new GameTestHost(dataDir, o =>
+        {
+            o.SceneSource = scenes;
+            configure?.Invoke(o);
+        }, recordAnalytics);
+        try
+        {
+            if (firstScene is object)
+            {
+                t.Host.LoadScene(firstScene);
+            }
+        }
+        catch
+        {
+            // One host per process: a scene that fails to build must not block the tests after it.
+            t.Dispose();
+            throw;
+        }
+        return t;
     }
 
     public string DataDir { get; }
 
     public HeadlessHost Host { get; }
 
-    public MemoryAnalyticsService Analytics { get; }
+    /// <summary>What the game reported to analytics (unless the host was made to leave the game's own service).</summary>
+    public MemoryAnalyticsService Analytics { get; } = new();
+
+    /// <summary>The log messages of one level.</summary>
+    public IEnumerable<string> Messages(LogLevel level) => Host.LogLines.Where(l => l.Level == level).Select(l => l.Message);
+
+    public IEnumerable<string> Errors => Messages(LogLevel.Error);
+
+    /// <summary>Warnings and errors.</summary>
+    public IEnumerable<string> Problems => Host.LogLines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message);
 
     /// <summary>
     /// A fresh host (own data folder unless given) booted to "Main" as the program starts: scene "Boot" with

@@ -19,13 +19,12 @@ namespace Bluewake.Game.Tests.Ads;
 /// </summary>
 internal sealed class AdsRig : IDisposable
 {
-    private readonly string _dir;
+    private readonly GameTestHost _t;
     private readonly SynchronizationContext? _previousContext;
 
     public AdsRig(IConsentSdk? consent = null, IMediationSdk? mediation = null, bool acceptTerms = false,
         Action? extra = null, bool withCombat = true, bool analytics = true, bool load = true, string? dataDir = null)
     {
-        _dir = dataDir ?? Directory.CreateTempSubdirectory("bluewake-ads-").FullName;
         Scenes = new CodeSceneSource().Add("T", () =>
         {
             if (analytics)
@@ -44,7 +43,7 @@ internal sealed class AdsRig : IDisposable
                 extra();
             }
         });
-        Host = HeadlessHost.Create(new HostOptions { DataDir = _dir, LogToConsole = false, SceneSource = Scenes, AcceptTerms = acceptTerms });
+        _t = GameTestHost.CodeScenes(Scenes, null, o => o.AcceptTerms = acceptTerms, dataDir);
         // Game code called straight from the test must resume on the host's main loop, as it does in a frame.
         _previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Host.Runtime.MainLoop);
@@ -53,7 +52,6 @@ internal sealed class AdsRig : IDisposable
         ConsentSdk.Service = Consent;
         MediationSdk.Service = Mediation;
         WebRequests.Service = Web;
-        AnalyticsSdk.Service = Analytics;
         if (load)
         {
             Host.LoadScene("T");
@@ -62,7 +60,7 @@ internal sealed class AdsRig : IDisposable
 
     public CodeSceneSource Scenes { get; }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _t.Host;
 
     public IConsentSdk Consent { get; }
 
@@ -74,21 +72,20 @@ internal sealed class AdsRig : IDisposable
 
     public ScriptedWebRequests Web { get; } = new();
 
-    public MemoryAnalyticsService Analytics { get; } = new();
+    public MemoryAnalyticsService Analytics => _t.Analytics;
 
     public AdsManager Ads => Host.Find<AdsManager>() ?? throw new InvalidOperationException("no ads manager");
 
     public HasNoAds Notice => Host.Find<HasNoAds>() ?? throw new InvalidOperationException("no notice");
 
-    public IEnumerable<string> Messages(LogLevel level) => Host.LogLines.Where(l => l.Level == level).Select(l => l.Message);
+    public IEnumerable<string> Messages(LogLevel level) => _t.Messages(level);
 
     public int Count(LogLevel level, string message) => Messages(level).Count(m => m == message);
 
     /// <summary>Events as "name json" lines, in order.</summary>
     public List<string> EventLines => Analytics.Events.Select(e => e.Name + " " + e.Json).ToList();
 
-    public List<JsonElement> Events(string name)
-        => Analytics.Events.Where(e => e.Name == name).Select(e => JsonDocument.Parse(e.Json).RootElement).ToList();
+    public List<JsonElement> Events(string name) => _t.Events(name);
 
     /// <summary>Runs until the facade is ready, the scripted SDK has started and an advert is loaded.</summary>
     public void ReadyWithAdvert()
@@ -141,15 +138,7 @@ internal sealed class AdsRig : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
+        _t.Dispose();
         SynchronizationContext.SetSynchronizationContext(_previousContext);
-        try
-        {
-            Directory.Delete(_dir, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
     }
 }

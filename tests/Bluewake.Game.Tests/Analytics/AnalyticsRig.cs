@@ -13,16 +13,12 @@ namespace Bluewake.Game.Tests.Analytics;
 /// </summary>
 internal sealed class AnalyticsRig : IDisposable
 {
-    private readonly string _dir;
+    private readonly GameTestHost _t;
 
     public AnalyticsRig(CodeSceneSource scenes, string? firstScene, bool recordAnalytics = true)
     {
-        _dir = Directory.CreateTempSubdirectory("bluewake-analytics-").FullName;
-        Host = HeadlessHost.Create(new HostOptions { DataDir = _dir, LogToConsole = false, SceneSource = scenes });
-        if (recordAnalytics)
-        {
-            AnalyticsSdk.Service = Service;
-        }
+        // The attribution service goes in before the first scene, as the analytics one does, so activation lands in it too.
+        _t = GameTestHost.CodeScenes(scenes, null, recordAnalytics: recordAnalytics);
         AttributionSdk.Service = Attribution;
         if (firstScene is not null)
         {
@@ -33,17 +29,17 @@ internal sealed class AnalyticsRig : IDisposable
     /// <summary>A rig whose one scene "T" holds what <paramref name="build"/> makes, already loaded.</summary>
     public static AnalyticsRig With(Action build) => new(new CodeSceneSource().Add("T", build), "T");
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _t.Host;
 
-    public string DataDir => _dir;
+    public string DataDir => _t.DataDir;
 
-    public MemoryAnalyticsService Service { get; } = new();
+    public MemoryAnalyticsService Service => _t.Analytics;
 
     public RecordingAttributionSdk Attribution { get; } = new();
 
-    public IEnumerable<string> Errors => Messages(LogLevel.Error);
+    public IEnumerable<string> Errors => _t.Errors;
 
-    public IEnumerable<string> Messages(LogLevel level) => Host.LogLines.Where(l => l.Level == level).Select(l => l.Message);
+    public IEnumerable<string> Messages(LogLevel level) => _t.Messages(level);
 
     public MetricsServiceComp Metrics => Host.Find<MetricsServiceComp>() ?? throw new InvalidOperationException("no metrics component");
 
@@ -73,16 +69,5 @@ internal sealed class AnalyticsRig : IDisposable
 
     public static SceneObject Catalogue() => new SceneObject("Catalogue", typeof(AM_Analytics));
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try
-        {
-            Directory.Delete(_dir, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
-    }
+    public void Dispose() => _t.Dispose();
 }

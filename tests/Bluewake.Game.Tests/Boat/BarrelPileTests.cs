@@ -16,9 +16,9 @@ public sealed class BarrelPileTests
         model.Transform.SetParent(o.Transform, keepWorld: false);
         model.AddComponent<MeshRenderer>().Shape = "cylinder";
         var b = o.AddComponent<BarrelController>();
-        BoatRig.Set(b, "amountX", 30f);
-        BoatRig.Set(b, "amountXRotation", 20f);
-        BoatRig.Set(b, "smooth", 1000f);
+        Settings.Set(b, "amountX", 30f);
+        Settings.Set(b, "amountXRotation", 20f);
+        Settings.Set(b, "smooth", 1000f);
         return o;
     });
 
@@ -36,9 +36,9 @@ public sealed class BarrelPileTests
             deck.Transform.SetParent(boat.Transform);
             deck.SetActive(false); // settings are in place before the pile's creation, as content has them
             pile = deck.AddComponent<OilTankDrawer>();
-            BoatRig.Set(pile, "gallonPerBarrel", gallons);
-            BoatRig.Set(pile, "maxHeight", height);
-            BoatRig.Set(pile, "maxRowCount", rows);
+            Settings.Set(pile, "gallonPerBarrel", gallons);
+            Settings.Set(pile, "maxHeight", height);
+            Settings.Set(pile, "maxRowCount", rows);
             pile.barrelTemplate = BarrelTemplate;
             deck.SetActive(activate);
         });
@@ -162,7 +162,7 @@ public sealed class BarrelPileTests
         Assert.Equal(top.finalTargetPos, top.targetPos);
         Assert.Equal(top.finalTargetPos, top.Transform.LocalPosition); // no boat turning yet
 
-        BoatRig.SetProperty(null, typeof(Player), "DeltaRotation", 1f);
+        Settings.SetProperty(null, typeof(Player), "DeltaRotation", 1f);
         t.Host.RunFrames(5);
         Assert.Equal(bottom.finalTargetPos, bottom.Transform.LocalPosition);
         Assert.Equal(System.Numerics.Quaternion.Identity, bottom.Transform.LocalRotation);

@@ -29,29 +29,6 @@ internal static class BoatRig
         return t;
     }
 
-    /// <summary>Writes a settings field the way the content loader does.</summary>
-    public static void Set(object target, string field, object? value)
-    {
-        var f = target.GetType().GetField(field, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-            ?? throw new ArgumentException($"{target.GetType().Name} has no field {field}");
-        f.SetValue(target, value);
-    }
-
-    public static T Get<T>(object target, string field)
-    {
-        var f = target.GetType().GetField(field, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-            ?? throw new ArgumentException($"{target.GetType().Name} has no field {field}");
-        return (T)f.GetValue(target)!;
-    }
-
-    /// <summary>Writes a property with a private setter (values other code computes in play).</summary>
-    public static void SetProperty(object? target, Type type, string property, object? value)
-    {
-        var p = type.GetProperty(property, BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)
-            ?? throw new ArgumentException($"{type.Name} has no property {property}");
-        p.SetValue(target, value);
-    }
-
     public static OilSettings Kind(float difficulty = 0, Color? barrel = null)
         => new(new Color(0.1f, 0.1f, 0.1f), barrel ?? new Color(0.8f, 0.2f, 0.1f), difficulty, 1, 1);
 
@@ -63,8 +40,8 @@ internal static class BoatRig
         var tank = o.AddComponent<OilTank>();
         tank.MaxOil = 100;
         var p = o.AddComponent<Player>();
-        Set(p, "speedRotation", speedRotation);
-        Set(p, "inertiaVelocity", inertiaVelocity);
+        Settings.Set(p, "speedRotation", speedRotation);
+        Settings.Set(p, "inertiaVelocity", inertiaVelocity);
         p.Speed = speed;
         return p;
     }
@@ -88,8 +65,8 @@ internal static class BoatRig
         knobRect.SizeDelta = new Vector2(120, 120);
         knob.AddComponent<Image>();
         var stick = joy.AddComponent<JoyStick>();
-        Set(stick, "handle", knobRect);
-        Set(stick, "_defaultEnableState", defaultEnabled);
+        Settings.Set(stick, "handle", knobRect);
+        Settings.Set(stick, "_defaultEnableState", defaultEnabled);
         return stick;
     }
 
@@ -111,6 +88,6 @@ internal static class BoatRig
     {
         t.Host.RunFrames(1);
         ((Component)stick).Enabled = false;
-        Get<RectTransform>(stick, "handle").AnchoredPosition = knob;
+        Settings.Get<RectTransform>(stick, "handle").AnchoredPosition = knob;
     }
 }

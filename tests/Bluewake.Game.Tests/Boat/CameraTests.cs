@@ -40,8 +40,8 @@ public sealed class CameraTests
         var cam = o.AddComponent<VirtualCamera>();
         cam.Follow = target;
         var zoom = o.AddComponent<CameraAutoZoom>();
-        BoatRig.Set(zoom, "minMaxFov", new Vector2(fovRest, fovFast));
-        BoatRig.Set(zoom, "sensitivity", sensitivity);
+        Settings.Set(zoom, "minMaxFov", new Vector2(fovRest, fovFast));
+        Settings.Set(zoom, "sensitivity", sensitivity);
         o.AddComponent<CameraController>();
         o.SetActive(true);
         return cam;

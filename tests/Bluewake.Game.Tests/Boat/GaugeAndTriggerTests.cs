@@ -50,11 +50,11 @@ public sealed class GaugeAndTriggerTests
             g.Animator = gaugeObject.AddComponent<Animator>();
             g.Animator.Parameters = new[] { new AnimatorParameter { Name = "Pulsation" } };
             g.UI = gaugeObject.AddComponent<OilTankUI>();
-            BoatRig.Set(g.UI, "fill", g.Fill);
-            BoatRig.Set(g.UI, "_textAmount", g.Text);
-            BoatRig.Set(g.UI, "_infiniteImage", g.Infinite);
-            BoatRig.Set(g.UI, "full", g.Full);
-            BoatRig.Set(g.UI, "_animator", g.Animator);
+            Settings.Set(g.UI, "fill", g.Fill);
+            Settings.Set(g.UI, "_textAmount", g.Text);
+            Settings.Set(g.UI, "_infiniteImage", g.Infinite);
+            Settings.Set(g.UI, "full", g.Full);
+            Settings.Set(g.UI, "_animator", g.Animator);
             gaugeObject.SetActive(true);
         });
         return (t, boat.OilTank, g);

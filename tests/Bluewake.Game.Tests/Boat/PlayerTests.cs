@@ -49,15 +49,15 @@ public sealed class PlayerTests
         {
             boat = BoatRig.Boat(speed: 4);
             checker = boat.SceneObject.AddComponent<DifficultyChecker>();
-            BoatRig.Set(boat, "difficultyChecker", checker);
+            Settings.Set(boat, "difficultyChecker", checker);
             stick = BoatRig.Joystick();
         });
         BoatRig.HoldKnob(t, stick, new Vector2(0, 75)); // full deflection ahead
         t.Host.RunFrames(1);
 
         // the probe's and the tank's values last one frame: put them in place for the next step
-        BoatRig.SetProperty(checker, typeof(DifficultyChecker), "Difficulty", probe);
-        BoatRig.SetProperty(boat.OilTank, typeof(OilTank), "Difficulty", tank);
+        Settings.SetProperty(checker, typeof(DifficultyChecker), "Difficulty", probe);
+        Settings.SetProperty(boat.OilTank, typeof(OilTank), "Difficulty", tank);
         t.Host.RunFrames(1);
 
         Assert.Equal(expected, boat.Rb.Velocity.Length(), 0.001f);

@@ -26,30 +26,19 @@ internal sealed class BoosterRig : IDisposable
 
     public static readonly Vector3 OpenWater = new(0, 0, -40);
 
-    private readonly string _dir;
-    private readonly bool _ownsDir;
+    private readonly GameTestHost _t;
     private readonly SynchronizationContext? _previousContext;
     private readonly Action<BoosterRig>? _extra;
 
     public BoosterRig(Action<BoosterRig>? extra = null, float frameTime = 1f / 60, string? dataDir = null, bool loadedAdvert = true)
     {
         _extra = extra;
-        _ownsDir = dataDir is null;
-        _dir = dataDir ?? Directory.CreateTempSubdirectory("bw-boost").FullName;
-        Host = HeadlessHost.Create(new HostOptions
-        {
-            DataDir = _dir,
-            LogToConsole = false,
-            FrameTime = frameTime,
-            AcceptTerms = true,
-            SceneSource = new CodeSceneSource().Add("T", Build),
-        });
+        _t = GameTestHost.CodeScene(Build, o => o.FrameTime = frameTime, dataDir, load: false);
         _previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Host.Runtime.MainLoop);
         ConsentSdk.Service = new ScriptedConsentSdk(ConsentStatus.Obtained);
         MediationSdk.Service = Mediation;
         WebRequests.Service = new ScriptedWebRequests();
-        AnalyticsSdk.Service = Analytics;
         try
         {
             Host.LoadScene("T");
@@ -68,15 +57,15 @@ internal sealed class BoosterRig : IDisposable
         }
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _t.Host;
 
-    public string DataDir => _dir;
+    public string DataDir => _t.DataDir;
 
     public ScriptedMediationSdk Mediation { get; } = new();
 
     public ScriptedRewardedAd Ad => Mediation.Rewarded ?? throw new InvalidOperationException("no rewarded advert was created");
 
-    public MemoryAnalyticsService Analytics { get; } = new();
+    public MemoryAnalyticsService Analytics => _t.Analytics;
 
     public CommonConfig Common { get; } = new()
     {
@@ -128,9 +117,9 @@ internal sealed class BoosterRig : IDisposable
         Tank = boat.AddComponent<OilTank>();
         Player = boat.AddComponent<Player>();
         var effects = boat.AddComponent<PlayerBoosters>();
-        Tank.Settings("_saveOil", false);
-        effects.Settings("_tank", Tank);
-        effects.Settings("_player", Player);
+        Tank.With("_saveOil", false);
+        effects.With("_tank", Tank);
+        effects.With("_player", Player);
         boat.SetActive(true);
         Tank.MaxOil = 20f;
 
@@ -166,9 +155,9 @@ internal sealed class BoosterRig : IDisposable
         var free = Child(body, "Free");
         var ad = Child(body, "WithAd");
         var popUp = so.AddComponent<T>();
-        popUp.Settings("_ui", body);
-        popUp.Settings("_noAdButton", free);
-        popUp.Settings("_withAdButton", ad);
+        popUp.With("_ui", body);
+        popUp.With("_noAdButton", free);
+        popUp.With("_withAdButton", ad);
         so.SetActive(true);
         return popUp;
     }
@@ -185,10 +174,10 @@ internal sealed class BoosterRig : IDisposable
         animator.Parameters = new[] { new AnimatorParameter { Name = "Tick", Type = AnimatorParameterType.Trigger } };
         var caption = Child(so, "Name").AddComponent<Label>();
         var ui = so.AddComponent<T>();
-        ui.Settings("_timeLeft", label);
-        ui.Settings("_name", caption);
-        ui.Settings("_button", button);
-        ui.Settings("_timeAnimator", animator);
+        ui.With("_timeLeft", label);
+        ui.With("_name", caption);
+        ui.With("_button", button);
+        ui.With("_timeAnimator", animator);
         so.SetActive(true);
         return new SideButton(ui, button, label, caption, animator);
     }
@@ -219,10 +208,10 @@ internal sealed class BoosterRig : IDisposable
         var probe = Child(so, "Probe").AddComponent<OilZoneChecker>();
         probe.noZoneIsCanMove = cleanSpot;
         var pickup = so.AddComponent<Booster>();
-        pickup.Settings("_zone", probe);
-        pickup.Settings("_start", start.Transform);
-        pickup.Settings("end", end.Transform);
-        pickup.Settings("_type", kind);
+        pickup.With("_zone", probe);
+        pickup.With("_start", start.Transform);
+        pickup.With("end", end.Transform);
+        pickup.With("_type", kind);
         so.SetActive(true);
         return pickup;
     }
@@ -256,47 +245,16 @@ internal sealed class BoosterRig : IDisposable
     public List<string> StartedPlacements => Analytics.Events.Where(e => e.Name == "video_ads_started")
         .Select(e => JsonDocument.Parse(e.Json).RootElement.GetProperty("placement").GetString()!).ToList();
 
-    public List<JsonElement> Events(string name)
-        => Analytics.Events.Where(e => e.Name == name).Select(e => JsonDocument.Parse(e.Json).RootElement).ToList();
+    public List<JsonElement> Events(string name) => _t.Events(name);
 
-    public IEnumerable<string> Problems => Host.LogLines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message);
+    public IEnumerable<string> Problems => _t.Problems;
 
     public static void SetLevel(int index)
         => typeof(GameManager).GetProperty(nameof(GameManager.CurrentLevelID))!.SetValue(null, index);
 
     public void Dispose()
     {
-        Host.Dispose();
+        _t.Dispose();
         SynchronizationContext.SetSynchronizationContext(_previousContext);
-        if (_ownsDir)
-        {
-            try
-            {
-                Directory.Delete(_dir, recursive: true);
-            }
-            catch (IOException)
-            {
-                // a log file still closing; the temp folder is cleaned by the system
-            }
-        }
-    }
-}
-
-internal static class SettingsExtensions
-{
-    /// <summary>Writes a private settings field as the content loader does, also one of a base class.</summary>
-    public static void Settings(this object target, string field, object? value)
-    {
-        for (var t = target.GetType(); t is object; t = t.BaseType)
-        {
-            var f = t.GetField(field, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic
-                | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.DeclaredOnly);
-            if (f is object)
-            {
-                f.SetValue(target, value);
-                return;
-            }
-        }
-        throw new InvalidOperationException($"{target.GetType().Name} has no field {field}");
     }
 }

@@ -66,7 +66,7 @@ internal sealed class HelperScene
         point.Transform.SetParent(rig.Player.Transform, keepWorld: false);
         point.Transform.LocalPosition = Dock;
         Point = point.AddComponent<BoatHelperPoint>();
-        Point.Settings("_tank", rig.Tank);
+        Point.With("_tank", rig.Tank);
         point.SetActive(true);
         rig.Player.BoatHelperAttachPoint = Point;
 
@@ -89,17 +89,17 @@ internal sealed class HelperScene
         end.Transform.LocalPosition = new Vector3(2, 3, 2);
         Seller = seller.AddComponent<OilSeller>();
         Seller.SellPoint = sellPoint.Transform;
-        Seller.Settings("oilParticlePref", new CodeTemplate("Blob", () =>
+        Seller.With("oilParticlePref", new CodeTemplate("Blob", () =>
         {
             // blobs that never arrive: the helper only needs its tank drained
             var so = new SceneObject("Blob");
             var blob = so.AddComponent<OilParticle>();
-            blob.Settings("timeFly", 1000f);
-            blob.Settings("curve", new Curve());
+            blob.With("timeFly", 1000f);
+            blob.With("curve", new Curve());
             return so;
         }));
-        Seller.Settings("interval", 0.1f);
-        Seller.Settings("oilEndTarget", end.Transform);
+        Seller.With("interval", 0.1f);
+        Seller.With("oilEndTarget", end.Transform);
         seller.SetActive(true);
 
         new SceneObject("Station").AddComponent<BoatHelperStation>().Transform.Position = Home;
@@ -121,10 +121,10 @@ internal sealed class HelperScene
             Agent.StoppingDistance = 0.3f;
             Agent.Radius = 1f;
             Helper = helper.AddComponent<BoatHelper>();
-            Helper.Settings("_reachDistance", 1.5f);
-            Helper.Settings("_agent", Agent);
-            Helper.Settings("_tank", HelperTank);
-            Helper.Settings("_state", _initial);
+            Helper.With("_reachDistance", 1.5f);
+            Helper.With("_agent", Agent);
+            Helper.With("_tank", HelperTank);
+            Helper.With("_state", _initial);
             helper.SetActive(true);
             HelperTank.MaxOil = 5f;
         }
@@ -151,15 +151,15 @@ internal sealed class HelperScene
             Arrow = BoosterRig.Child(root, "Arrow");
             Arrow.SetActive(false);
             Button = root.AddComponent<BoatHelperUI>();
-            Button.Settings("_helper", Visual);
-            Button.Settings("_button", ButtonControl);
-            Button.Settings("_timeLeft", timeLabel);
-            Button.Settings("_name", captionLabel);
-            Button.Settings("_timeAnimator", animator);
+            Button.With("_helper", Visual);
+            Button.With("_button", ButtonControl);
+            Button.With("_timeLeft", timeLabel);
+            Button.With("_name", captionLabel);
+            Button.With("_timeAnimator", animator);
             var prompt = root.AddComponent<BoatHelperTutorial>();
-            prompt.Settings("_adImage", AdImage);
-            prompt.Settings("_arrow", Arrow);
-            prompt.Settings("_helper", Button);
+            prompt.With("_adImage", AdImage);
+            prompt.With("_arrow", Arrow);
+            prompt.With("_helper", Button);
             root.SetActive(true);
             new SceneObject("PromptStarter").AddComponent<BoatHelperTutorialActivator>();
         }

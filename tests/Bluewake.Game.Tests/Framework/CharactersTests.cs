@@ -94,7 +94,7 @@ public sealed class CharactersTests
     {
         var (t, player, stick) = Mover();
         using var _ = t;
-        Set(stick, "_input", new Vector2(x, z));
+        Settings.Set(stick, "_input", new Vector2(x, z));
         t.Host.RunFrames(1);
 
         var direction = Vector3.Normalize(new Vector3(x, 0, z));
@@ -111,11 +111,11 @@ public sealed class CharactersTests
     {
         var (t, player, stick) = Mover();
         using var _ = t;
-        Set(stick, "_input", new Vector2(1, 0));
+        Settings.Set(stick, "_input", new Vector2(1, 0));
         t.Host.RunFrames(2);
         var facing = player.rb!.Rotation;
 
-        Set(stick, "_input", Vector2.Zero);
+        Settings.Set(stick, "_input", Vector2.Zero);
         t.Host.RunFrames(1);
 
         Assert.Equal(Vector3.Zero, player.rb.Velocity);

@@ -45,15 +45,6 @@ internal static class FrameworkRig
 
     public static GameTestHost Host(Action build, string? storedData = null) => Host(storedData, ("T", build));
 
-    /// <summary>Writes a settings field the way the content loader does.</summary>
-    public static void Set(object target, string field, object? value) => Field(target, field).SetValue(target, value);
-
-    public static T Get<T>(object target, string field) => (T)Field(target, field).GetValue(target)!;
-
-    private static FieldInfo Field(object target, string field)
-        => target.GetType().GetField(field, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-           ?? throw new ArgumentException($"{target.GetType().Name} has no field {field}");
-
     public sealed class Global
     {
         public SceneObject Object = null!;
@@ -71,10 +62,10 @@ internal static class FrameworkRig
         g.Object.AddComponent<GlobalGameObject>();
         g.Object.AddComponent<GlobalManagementFeature>();
         g.Data = g.Object.AddComponent<SaveAndLoadDataFeature>();
-        Set(g.Data, "dataVersion", dataVersion);
-        Set(g.Data, "lastValidDataVersion", lastValid);
-        Set(g.Data, "loadingEnabled", loading);
-        Set(g.Data, "savingEnabled", saving);
+        Settings.Set(g.Data, "dataVersion", dataVersion);
+        Settings.Set(g.Data, "lastValidDataVersion", lastValid);
+        Settings.Set(g.Data, "loadingEnabled", loading);
+        Settings.Set(g.Data, "savingEnabled", saving);
         if (sceneData is object)
         {
             g.Data.data = sceneData;
@@ -88,9 +79,9 @@ internal static class FrameworkRig
         {
             g.Tracks.Add(Source(g.Object, "Track" + i));
         }
-        Set(g.Audio, "settings", settings ?? new AudioSettings());
-        Set(g.Audio, "soundsAudioSources", g.Sounds);
-        Set(g.Audio, "tracksAudioSources", g.Tracks);
+        Settings.Set(g.Audio, "settings", settings ?? new AudioSettings());
+        Settings.Set(g.Audio, "soundsAudioSources", g.Sounds);
+        Settings.Set(g.Audio, "tracksAudioSources", g.Tracks);
         return g;
     }
 

@@ -210,10 +210,10 @@ public sealed class LegacyOilPickupTests
             scaleText = Part<Label>("ScaleText");
             speedText = Part<Label>("SpeedText");
             var panel = canvas.AddComponent<ViewSettings>();
-            Set(panel, "scaleSlider", scale);
-            Set(panel, "speedSlider", speed);
-            Set(panel, "scaleText", scaleText);
-            Set(panel, "speedText", speedText);
+            Settings.Set(panel, "scaleSlider", scale);
+            Settings.Set(panel, "speedSlider", speed);
+            Settings.Set(panel, "scaleText", scaleText);
+            Settings.Set(panel, "speedText", speedText);
             visual = new SceneObject("Visual").AddComponent<PuddleVisual>();
             gone = new SceneObject("Gone").AddComponent<PuddleVisual>();
         });

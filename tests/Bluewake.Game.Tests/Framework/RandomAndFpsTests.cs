@@ -90,8 +90,8 @@ public sealed class RandomAndFpsTests
             o.SceneSource = new CodeSceneSource().Add("T", () =>
             {
                 fps = new SceneObject("FPS").AddComponent<FPSDisplay>();
-                Set(fps, "show", show);
-                Set(fps, "setTo60FPS", cap);
+                Settings.Set(fps, "show", show);
+                Settings.Set(fps, "setTo60FPS", cap);
             });
         });
         t.Host.LoadScene("T");

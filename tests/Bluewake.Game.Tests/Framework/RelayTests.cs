@@ -95,7 +95,7 @@ public sealed class RelayTests
             image = so.AddComponent<Image>();
             image.Color = new Color(0.2f, 0.4f, 0.6f, 1f);
             catcher = so.AddComponent<SpriteTapCatcher>();
-            Set(catcher, "showLog", showLog);
+            Settings.Set(catcher, "showLog", showLog);
         });
         return (t, catcher, image);
     }

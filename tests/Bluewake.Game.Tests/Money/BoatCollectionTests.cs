@@ -73,7 +73,7 @@ public sealed class BoatCollectionTests : IDisposable
                 var model = new SceneObject(name + " model");
                 model.Transform.SetParent(boat.Transform);
                 var mono = model.AddComponent<BoatSkinMono>();
-                MoneyRig.Set(mono, "_name", name);
+                Settings.Set(mono, "_name", name);
                 model.SetActive(name == "Skiff");
                 return mono;
             }).ToArray();

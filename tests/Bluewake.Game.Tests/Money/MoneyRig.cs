@@ -8,76 +8,21 @@ using Bluewake.Engine.UI;
 
 namespace Bluewake.Game.Tests.Money;
 
-/// <summary>A headless host over one code scene "A", with its own data folder unless one is given.</summary>
+/// <summary>The game test driver over one code scene "A", with builders for the money pieces.</summary>
 internal sealed class MoneyRig : IDisposable
 {
-    private readonly bool _ownsDir;
+    private readonly GameTestHost _t;
 
     public MoneyRig(Action build, string? dataDir = null, float frameTime = 1f / 60)
-    {
-        _ownsDir = dataDir is null;
-        DataDir = dataDir ?? Directory.CreateTempSubdirectory("bw-money").FullName;
-        Host = HeadlessHost.Create(new HostOptions
-        {
-            DataDir = DataDir,
-            FrameTime = frameTime,
-            LogToConsole = false,
-            SceneSource = new CodeSceneSource().Add("A", build),
-        });
-        Host.LoadScene("A");
-    }
+        => _t = GameTestHost.CodeScene(build, o => o.FrameTime = frameTime, dataDir, scene: "A");
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _t.Host;
 
-    public string DataDir { get; }
+    public string DataDir => _t.DataDir;
 
-    public IEnumerable<string> Problems => Host.LogLines
-        .Where(l => l.Level >= Bluewake.Engine.Logging.LogLevel.Warning)
-        .Select(l => l.Message);
+    public IEnumerable<string> Problems => _t.Problems;
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        if (_ownsDir)
-        {
-            try
-            {
-                Directory.Delete(DataDir, true);
-            }
-            catch (IOException)
-            {
-                // a log file still closing; the temp folder is cleaned by the system
-            }
-        }
-    }
-
-    /// <summary>Writes a settings field as the content loader would, private ones included.</summary>
-    public static void Set(object target, string field, object? value)
-    {
-        for (var t = target.GetType(); t is object; t = t.BaseType)
-        {
-            var f = t.GetField(field, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
-            if (f is object)
-            {
-                f.SetValue(target, value);
-                return;
-            }
-        }
-        throw new ArgumentException($"{target.GetType().Name} has no field {field}");
-    }
-
-    public static T Get<T>(object target, string field)
-    {
-        for (var t = target.GetType(); t is object; t = t.BaseType)
-        {
-            var f = t.GetField(field, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
-            if (f is object)
-            {
-                return (T)f.GetValue(target)!;
-            }
-        }
-        throw new ArgumentException($"{target.GetType().Name} has no field {field}");
-    }
+    public void Dispose() => _t.Dispose();
 
     public static ITemplate CoinTemplate(float speed = 1500f) => new CodeTemplate("Coin", () =>
     {

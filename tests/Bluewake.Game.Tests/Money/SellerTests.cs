@@ -55,10 +55,10 @@ public sealed class SellerTests : IDisposable
         var pop = seller.AddComponent<AudioSource>();
         pop.Clip = new AudioClip { Name = "pop", Length = 0.1f };
         _seller = seller.AddComponent<OilSeller>();
-        MoneyRig.Set(_seller, "oilParticlePref", BlobTemplate(timeFly: 100f));
-        MoneyRig.Set(_seller, "interval", 0.125f);
-        MoneyRig.Set(_seller, "oilEndTarget", _end.Transform);
-        MoneyRig.Set(_seller, "popSound", pop);
+        Settings.Set(_seller, "oilParticlePref", BlobTemplate(timeFly: 100f));
+        Settings.Set(_seller, "interval", 0.125f);
+        Settings.Set(_seller, "oilEndTarget", _end.Transform);
+        Settings.Set(_seller, "popSound", pop);
 
         _player = Boat("Player", withPile: true);
         _helper = Boat("Helper", withPile: false);
@@ -91,9 +91,9 @@ public sealed class SellerTests : IDisposable
     {
         var so = new SceneObject("Blob");
         var blob = so.AddComponent<OilParticle>();
-        MoneyRig.Set(blob, "timeFly", timeFly);
-        MoneyRig.Set(blob, "curve", curve ?? new Curve());
-        MoneyRig.Set(blob, "speedRotation", spin);
+        Settings.Set(blob, "timeFly", timeFly);
+        Settings.Set(blob, "curve", curve ?? new Curve());
+        Settings.Set(blob, "speedRotation", spin);
         var mesh = new SceneObject("Mesh");
         mesh.Transform.SetParent(so.Transform);
         mesh.AddComponent<MeshRenderer>().Shape = "sphere";
@@ -213,8 +213,8 @@ public sealed class SellerTests : IDisposable
         var blob = Assert.Single(Blobs);
         var last = pile.LastBarrelController;
         var expected = last ? last!.Transform.Position : pile.Transform.Position;
-        Assert.Equal(expected, MoneyRig.Get<Vector3>(blob, "_startPos"));
-        Assert.NotEqual(_player.Transform.Position, MoneyRig.Get<Vector3>(blob, "_startPos"));
+        Assert.Equal(expected, Settings.Get<Vector3>(blob, "_startPos"));
+        Assert.NotEqual(_player.Transform.Position, Settings.Get<Vector3>(blob, "_startPos"));
         float r = blob.Transform.LocalScale.X;
         Assert.InRange(r, 0.5f, 1f);
         Assert.Equal(new Vector3(r, r, r), blob.Transform.LocalScale);

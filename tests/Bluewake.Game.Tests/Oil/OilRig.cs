@@ -16,29 +16,19 @@ internal sealed class OilRig : IDisposable
     public static readonly OilSettings Dark = new(new Color(0.1f, 0.1f, 0.12f), Color.Black, difficulty: 2f, speedPumpMultiple: 1f, costPerGallon: 3f);
     public static readonly OilSettings Amber = new(new Color(0.6f, 0.35f, 0.05f), Color.Yellow, difficulty: 4f, speedPumpMultiple: 0.5f, costPerGallon: 5f);
 
-    private readonly bool _ownsDir;
+    private readonly GameTestHost _t;
 
+    /// <summary>A host whose scene "T" is what <paramref name="build"/> makes; the test loads it.</summary>
     public OilRig(Action build, int latency = 2, string? dataDir = null, Action<HostOptions>? configure = null)
-    {
-        _ownsDir = dataDir is null;
-        DataDir = dataDir ?? Directory.CreateTempSubdirectory("bw-oil").FullName;
-        var options = new HostOptions
+        => _t = GameTestHost.CodeScene(build, o =>
         {
-            DataDir = DataDir,
-            LogToConsole = false,
-            ReadbackLatencyFrames = latency,
-            SceneSource = new CodeSceneSource().Add("T", build),
-        };
-        if (configure is object)
-        {
-            configure(options);
-        }
-        Host = HeadlessHost.Create(options);
-    }
+            o.ReadbackLatencyFrames = latency;
+            configure?.Invoke(o);
+        }, dataDir, load: false);
 
-    public string DataDir { get; }
+    public string DataDir => _t.DataDir;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _t.Host;
 
     public string SavePath => Path.Combine(DataDir, "Saves", "test.png");
 
@@ -114,19 +104,5 @@ internal sealed class OilRig : IDisposable
     public static Vector3 OverPixel(PaintController map, int x, int y)
         => new((x + 0.5f - map.resolution.x / 2f) / map.scale, 0f, (y + 0.5f - map.resolution.y / 2f) / map.scale);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        if (_ownsDir)
-        {
-            try
-            {
-                Directory.Delete(DataDir, true);
-            }
-            catch (IOException)
-            {
-                // a log file still closing; the temp folder is cleaned by the system
-            }
-        }
-    }
+    public void Dispose() => _t.Dispose();
 }

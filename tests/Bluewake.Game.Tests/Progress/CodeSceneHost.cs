@@ -8,23 +8,21 @@ namespace Bluewake.Game.Tests.Progress;
 /// <summary>A headless host running one scene built in code, with a private data folder.</summary>
 internal sealed class CodeSceneHost : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("bw-scene").FullName;
+    private readonly GameTestHost _t;
 
     public CodeSceneHost(Action build, int topInset = 0, float frameTime = 1f / 60f)
     {
-        Host = HeadlessHost.Create(new HostOptions
+        _t = GameTestHost.CodeScene(build, o =>
         {
-            DataDir = _dir,
-            LogToConsole = false,
-            FrameTime = frameTime,
-            SafeAreaTopInset = topInset,
-            SceneSource = new CodeSceneSource().Add("T", build),
+            o.FrameTime = frameTime;
+            o.SafeAreaTopInset = topInset;
         });
-        Host.LoadScene("T");
         Host.RunFrames(1);
     }
 
-    public HeadlessHost Host { get; }
+    public GameTestHost Game => _t;
+
+    public HeadlessHost Host => _t.Host;
 
     public static SceneObject Canvas()
     {
@@ -44,16 +42,5 @@ internal sealed class CodeSceneHost : IDisposable
         return r;
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try
-        {
-            Directory.Delete(_dir, true);
-        }
-        catch (IOException)
-        {
-            // a log file still closing; the temp folder is cleaned by the system
-        }
-    }
+    public void Dispose() => _t.Dispose();
 }

@@ -53,11 +53,11 @@ public sealed class RescueRewardTests
                 return ps;
             }).ToArray();
             var canvas = confetti.AddComponent<ConfettyEffectCanvac>();
-            MoneyRig.Set(canvas, "_particles", p.Confetti);
+            Settings.Set(canvas, "_particles", p.Confetti);
 
             var container = new SceneObject("Container");
             var installer = container.AddComponent<UserInterfaceInstraller>();
-            MoneyRig.Set(installer, "_confettyCanvas", canvas);
+            Settings.Set(installer, "_confettyCanvas", canvas);
             container.AddComponent<SceneContainer>();
 
             var hud = new SceneObject("HUD");
@@ -69,16 +69,16 @@ public sealed class RescueRewardTests
             p.Icon = Ui<Image>(panel, "Icon");
             p.Step = Ui<Label>(panel, "Step");
             p.Name = Ui<Label>(panel, "Name");
-            MoneyRig.Set(p.Panel, "_statImage", p.Icon);
-            MoneyRig.Set(p.Panel, "_statText", p.Step);
-            MoneyRig.Set(p.Panel, "_statName", p.Name);
+            Settings.Set(p.Panel, "_statImage", p.Icon);
+            Settings.Set(p.Panel, "_statText", p.Step);
+            Settings.Set(p.Panel, "_statName", p.Name);
             panel.SetActive(false);
 
             var chooser = new SceneObject("Chooser");
             chooser.Transform.SetParent(hud.Transform);
             chooser.AddComponent<RectTransform>();
             p.Chooser = chooser.AddComponent<FreeUpgradeChooseUI>();
-            MoneyRig.Set(p.Chooser, "_ui", chooser);
+            Settings.Set(p.Chooser, "_ui", chooser);
             chooser.SetActive(false);
 
             new SceneObject("FreeStats").AddComponent<FreeStatsUpgradeManager>();

@@ -84,6 +84,6 @@ public sealed class SceneContainerTests
 
         Assert.True(panel.SceneObject.ActiveSelf);
         Assert.Contains(rig.Errors, e => e.Contains("no confetti canvas"));
-        Assert.Null(MoneyRig.Get<ConfettyEffectCanvac?>(panel, "_confettyEffect"));
+        Assert.Null(Settings.Get<ConfettyEffectCanvac?>(panel, "_confettyEffect"));
     }
 }

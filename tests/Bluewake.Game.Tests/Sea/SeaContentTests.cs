@@ -72,7 +72,7 @@ public sealed class SeaContentTests
             cam.AddComponent<Camera>();
             var confetti = Make("templates/sea/Confetti.json", cam.Transform);
             var container = new SceneObject("Container");
-            MoneyRig.Set(container.AddComponent<UserInterfaceInstraller>(), "_confettyCanvas", confetti.GetComponent<ConfettyEffectCanvac>());
+            Settings.Set(container.AddComponent<UserInterfaceInstraller>(), "_confettyCanvas", confetti.GetComponent<ConfettyEffectCanvac>());
             container.AddComponent<SceneContainer>();
 
             var hud = new SceneObject("HUD");

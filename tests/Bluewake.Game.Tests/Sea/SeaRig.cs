@@ -18,73 +18,23 @@ namespace Bluewake.Game.Tests.Sea;
 /// </summary>
 internal sealed class SeaRig : IDisposable
 {
-    private readonly bool _ownsDir;
+    private readonly GameTestHost _t;
 
     public SeaRig(Action build, float frameTime = 1f / 60, string? dataDir = null)
-    {
-        _ownsDir = dataDir is null;
-        DataDir = dataDir ?? Directory.CreateTempSubdirectory("bw-sea").FullName;
-        Host = HeadlessHost.Create(new HostOptions
-        {
-            DataDir = DataDir,
-            FrameTime = frameTime,
-            LogToConsole = false,
-            SceneSource = new CodeSceneSource().Add("S", build),
-        });
-        AnalyticsSdk.Service = Analytics;
-        try
-        {
-            Host.LoadScene("S");
-        }
-        catch
-        {
-            // One host per process: a scene that fails to build must not block the tests after it.
-            Dispose();
-            throw;
-        }
-    }
+        => _t = GameTestHost.CodeScene(build, o => o.FrameTime = frameTime, dataDir, scene: "S");
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _t.Host;
 
-    public string DataDir { get; }
+    public string DataDir => _t.DataDir;
 
-    public MemoryAnalyticsService Analytics { get; } = new();
+    public MemoryAnalyticsService Analytics => _t.Analytics;
 
-    public IEnumerable<string> Errors => Host.LogLines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
+    public IEnumerable<string> Errors => _t.Errors;
 
-    /// <summary>
-    /// Runs a call as game code runs it, on the main loop's context, so the async waits it starts resume in
-    /// the frame loop (and end quietly with the host) instead of on the test's own context.
-    /// </summary>
-    public void OnMainLoop(Action call)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Host.Runtime.MainLoop);
-        try
-        {
-            call();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
-    }
+    /// <summary>Runs a call as game code runs it, so the async waits it starts resume in the frame loop.</summary>
+    public void OnMainLoop(Action call) => _t.OnMainLoop(call);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        if (_ownsDir)
-        {
-            try
-            {
-                Directory.Delete(DataDir, true);
-            }
-            catch (IOException)
-            {
-                // a log file still closing; the temp folder is cleaned by the system
-            }
-        }
-    }
+    public void Dispose() => _t.Dispose();
 
     public static readonly Texture2D SpeedIcon = new("speed", 1, 1);
     public static readonly Texture2D CapacityIcon = new("capacity", 1, 1);

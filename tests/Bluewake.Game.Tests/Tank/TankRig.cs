@@ -10,27 +10,14 @@ namespace Bluewake.Game.Tests.Tank;
 /// <summary>A headless host over one scene built in code, with helpers for kinds, tanks, boats and small oil zones.</summary>
 internal sealed class TankRig : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("bw-tank").FullName;
+    private readonly GameTestHost _t;
 
     public TankRig(Action? build = null, Action<HostOptions>? configure = null)
-    {
-        var options = new HostOptions
-        {
-            DataDir = _dir,
-            LogToConsole = false,
-            SceneSource = new CodeSceneSource().Add("T", build ?? (() => { })),
-        };
-        if (configure is object)
-        {
-            configure(options);
-        }
-        Host = HeadlessHost.Create(options);
-        Host.LoadScene("T");
-    }
+        => _t = GameTestHost.CodeScene(build ?? (() => { }), configure);
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _t.Host;
 
-    public string DataDir => _dir;
+    public string DataDir => _t.DataDir;
 
     public static OilSettings Kind(float difficulty = 1f, float cost = 1f, float pumpFactor = 1f)
         => new(new Color(0.1f, 0.1f, 0.1f), new Color(0.2f, 0.2f, 0.2f), difficulty, pumpFactor, cost);
@@ -88,16 +75,5 @@ internal sealed class TankRig : IDisposable
         return zone;
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try
-        {
-            Directory.Delete(_dir, true);
-        }
-        catch (IOException)
-        {
-            // a log file still closing; the temp folder is cleaned by the system
-        }
-    }
+    public void Dispose() => _t.Dispose();
 }

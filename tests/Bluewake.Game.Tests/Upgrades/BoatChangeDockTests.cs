@@ -20,7 +20,7 @@ public sealed class BoatChangeDockTests
 
     private static VirtualCamera DockCamera(UpgradeRig rig) => rig.Placed(Dock).GetComponentInChildren<VirtualCamera>()!;
 
-    private static SceneObject Alarm(UpgradeRig rig) => UpgradeRig.Child(rig.Placed(Dock), "AlarmCanvas/Alarm");
+    private static SceneObject Alarm(UpgradeRig rig) => GameTestHost.Child(rig.Placed(Dock), "AlarmCanvas/Alarm");
 
     [Fact]
     public void Sailing_in_berths_the_boat_and_opens_the_shop_a_second_later_and_closing_gives_the_controls_back()
@@ -40,7 +40,7 @@ public sealed class BoatChangeDockTests
 
         rig.Host.RunSeconds(0.3f);
         Assert.True(shop.ActiveSelf);
-        var berth = UpgradeRig.Child(rig.Placed(Dock), "Berth").Transform;
+        var berth = GameTestHost.Child(rig.Placed(Dock), "Berth").Transform;
         Assert.True(Vector3.Distance(berth.Position, rig.Boat.Transform.Position) < 0.05f, $"the boat rests at {rig.Boat.Transform.Position}");
         Assert.Equal(90f, Mathx.EulerAngles(rig.Boat.Transform.Rotation).Y, 1);
         rig.Host.RunSeconds(1f);

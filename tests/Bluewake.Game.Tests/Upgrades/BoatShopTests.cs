@@ -22,7 +22,7 @@ public sealed class BoatShopTests
 
     private static SceneObject Card(UpgradeRig rig, int i) => Panel(rig).Displays[i].SceneObject;
 
-    private static SceneObject Part(UpgradeRig rig, int card, string path) => UpgradeRig.Child(Card(rig, card), path);
+    private static SceneObject Part(UpgradeRig rig, int card, string path) => GameTestHost.Child(Card(rig, card), path);
 
     /// <summary>The parts of a card that are up, and which of its buttons can be pressed.</summary>
     private static string Shown(UpgradeRig rig, int card)
@@ -70,7 +70,7 @@ public sealed class BoatShopTests
         using var rig = Rig(2100);
         Assert.Equal("TryOn,Buy,Advert(off)", Shown(rig, 2));
 
-        rig.Tap(Part(rig, 1, "Buy"));
+        rig.Game.Tap(Part(rig, 1, "Buy"));
 
         Assert.Equal(1600, MoneyUI.Money);
         Assert.True(rig.Trawler.Opened);
@@ -81,7 +81,7 @@ public sealed class BoatShopTests
         Assert.Equal("Trawler", bought.GetProperty("Boat Name").GetString());
         Assert.Equal(GameManager.CurrentLevelID + 1, bought.GetProperty("LevelID").GetInt32());
 
-        rig.Tap(Part(rig, 1, "Equip"));
+        rig.Game.Tap(Part(rig, 1, "Equip"));
         Assert.True(rig.Trawler.Equiped);
         Assert.Equal(6f, rig.Boat.Speed);
         Assert.Equal(["Equip", "Sailing", "TryOn,Buy(off),Advert"], Enumerable.Range(0, 3).Select(i => Shown(rig, i)));
@@ -130,12 +130,12 @@ public sealed class BoatShopTests
         using var rig = Rig(0);
         string Models() => string.Join(",", EngineObject.FindAll<BoatSkinMono>(includeInactive: true).Where(m => m.Active).Select(m => m.Name));
 
-        rig.Tap(Part(rig, 2, "TryOn"));
+        rig.Game.Tap(Part(rig, 2, "TryOn"));
         Assert.Equal("Tug", Models());
         Assert.Equal(2.6f, PumpUpgrader.Instance.Speed, 4);
         Assert.Equal(5f, rig.Boat.Speed);
 
-        rig.Tap(UpgradeRig.Child(rig.Placed(Shop), "Sheet/Close"));
+        rig.Game.Tap(GameTestHost.Child(rig.Placed(Shop), "Sheet/Close"));
         Assert.False(rig.Placed(Shop).ActiveSelf);
         Assert.Equal("Skiff", Models());
         Assert.Equal(1f, PumpUpgrader.Instance.Speed, 4);

@@ -53,8 +53,8 @@ public sealed class DevAidsAndHintTests
             r.Placed(FreeMoney).Transform.SetParent(hud.Transform, keepWorld: false);
         });
 
-        rig.Tap(rig.Placed(FreeMoney));
-        rig.Tap(rig.Placed(FreeMoney));
+        rig.Game.Tap(rig.Placed(FreeMoney));
+        rig.Game.Tap(rig.Placed(FreeMoney));
 
         Assert.Equal(2000, MoneyUI.Money);
         Assert.Equal(2000, rig.Host.Prefs.GetInt("Money"));

@@ -26,13 +26,13 @@ public sealed class RewardedUpgradeTests
         var skin = BoatSkinsManager.Instance.CurrentSkin!;
         int level = skin.SpeedLevel;
 
-        t.Tap(UpgradeRig.Child(panel, "Sheet/Speed/Advert"));
+        t.Tap(GameTestHost.Child(panel, "Sheet/Speed/Advert"));
         t.WatchAdvert();
 
         Assert.Equal(level + 1, skin.SpeedLevel);
         Assert.Equal("speed upgrade", Assert.Single(t.Events("video_ads_watch")).GetProperty("placement").GetString());
         Assert.Single(t.Events("upgrade_reward"));
-        Assert.Equal("lvl " + (level + 1), UpgradeRig.Child(panel, "Sheet/Speed/LevelPill/Level").GetComponent<Label>()!.Text);
+        Assert.Equal("lvl " + (level + 1), GameTestHost.Child(panel, "Sheet/Speed/LevelPill/Level").GetComponent<Label>()!.Text);
         Assert.NotNull(panel.GetComponentInChildren<PlayerSpeedUpgrader>());
     }
 
@@ -46,7 +46,7 @@ public sealed class RewardedUpgradeTests
         // the boat after the quest boat: its advert opens it although the quest boat is not owned
         var next = Configs.Instance.BoatSkins.Skins[2];
         Assert.True(Configs.Instance.BoatSkins.Skins[1].QuestReward);
-        var advert = UpgradeRig.Child(ui.Displays[2].SceneObject, "Advert").GetComponent<RectTransform>()!;
+        var advert = GameTestHost.Child(ui.Displays[2].SceneObject, "Advert").GetComponent<RectTransform>()!;
         // this shop was placed after the collection was wired, so the test hears the shop itself
         var opened = new List<BoatSkin>();
         ui.BoatOpened += opened.Add;
@@ -87,7 +87,7 @@ public sealed class RewardedUpgradeTests
         var card = shop.Displays[1].SceneObject;
         Assert.False(card.ActiveSelf);
         Assert.True(shop.Displays[2].SceneObject.ActiveSelf);
-        Assert.True(UpgradeRig.Child(shop.Displays[2].SceneObject, "Advert").GetComponent<Button>()!.Interactable);
+        Assert.True(GameTestHost.Child(shop.Displays[2].SceneObject, "Advert").GetComponent<Button>()!.Interactable);
         t.OnMainLoop(shop.Close);
         t.Host.RunSeconds(1f);
 
@@ -102,9 +102,9 @@ public sealed class RewardedUpgradeTests
         t.OnMainLoop(() => PanelOpening.Open(shop.SceneObject));
         t.Host.RunSeconds(1f);
         Assert.True(card.ActiveSelf);
-        Assert.True(UpgradeRig.Child(card, "Equip").ActiveSelf);
-        Assert.False(UpgradeRig.Child(card, "Buy").ActiveSelf);
-        Assert.False(UpgradeRig.Child(card, "Advert").ActiveSelf);
+        Assert.True(GameTestHost.Child(card, "Equip").ActiveSelf);
+        Assert.False(GameTestHost.Child(card, "Buy").ActiveSelf);
+        Assert.False(GameTestHost.Child(card, "Advert").ActiveSelf);
         Assert.Equal("Save 8 animals", Assert.Single(t.Events("quest_reward_take")).GetProperty("Quest").GetString());
     }
 }

@@ -24,20 +24,20 @@ public sealed class UpgradeCardTests
 
     private static CardView View(UpgradeRig rig, string card)
     {
-        var root = UpgradeRig.Child(rig.Placed(Panel), "Sheet/" + card);
-        var buy = UpgradeRig.Child(root, "Buy");
-        var advert = UpgradeRig.Child(root, "Advert");
+        var root = GameTestHost.Child(rig.Placed(Panel), "Sheet/" + card);
+        var buy = GameTestHost.Child(root, "Buy");
+        var advert = GameTestHost.Child(root, "Advert");
         return new CardView(
             buy.ActiveSelf, buy.GetComponent<Button>()!.Interactable,
             advert.ActiveSelf, advert.GetComponent<Button>()!.Interactable,
-            UpgradeRig.Child(root, "Max").ActiveSelf,
-            UpgradeRig.Child(root, "PriceRow/Price").GetComponent<Label>()!.Text,
-            UpgradeRig.Child(root, "LevelPill/Level").GetComponent<Label>()!.Text,
-            UpgradeRig.Child(root, "Text").GetComponent<Label>()!.Text);
+            GameTestHost.Child(root, "Max").ActiveSelf,
+            GameTestHost.Child(root, "PriceRow/Price").GetComponent<Label>()!.Text,
+            GameTestHost.Child(root, "LevelPill/Level").GetComponent<Label>()!.Text,
+            GameTestHost.Child(root, "Text").GetComponent<Label>()!.Text);
     }
 
     private static SceneObject Button(UpgradeRig rig, string card, string button)
-        => UpgradeRig.Child(rig.Placed(Panel), $"Sheet/{card}/{button}");
+        => GameTestHost.Child(rig.Placed(Panel), $"Sheet/{card}/{button}");
 
     [Theory]
     // card, balance -> buy shown and pressable, advert shown, price, level, description
@@ -73,7 +73,7 @@ public sealed class UpgradeCardTests
         speedCard.Upgraded += () => speedWhenUpgraded = rig.Boat.Speed;
         Assert.True(View(rig, "Tank").Buy);
 
-        rig.Tap(Button(rig, "Speed", "Buy"));
+        rig.Game.Tap(Button(rig, "Speed", "Buy"));
 
         Assert.Equal(2, rig.Skiff.SpeedLevel);
         Assert.Equal(UpgradeRig.CapacityPrice2, MoneyUI.Money);
@@ -84,7 +84,7 @@ public sealed class UpgradeCardTests
         Assert.Equal(new CardView(false, false, true, true, false, "90", "lvl 2", "+ <color=#49B300>5.5</color> speed"), View(rig, "Speed"));
         Assert.True(View(rig, "Tank").Buy);
 
-        rig.Tap(Button(rig, "Tank", "Buy"));
+        rig.Game.Tap(Button(rig, "Tank", "Buy"));
         Assert.Equal(0, MoneyUI.Money);
         Assert.Equal(26f, rig.Tank.MaxOil);
         Assert.True(View(rig, "Tank").Max);
@@ -113,7 +113,7 @@ public sealed class UpgradeCardTests
     {
         using var rig = Rig(0);
 
-        rig.Tap(Button(rig, "Pump", "Advert"));
+        rig.Game.Tap(Button(rig, "Pump", "Advert"));
 
         Assert.False(View(rig, "Pump").AdvertInteractable);
         Assert.Equal(1, rig.Skiff.PumpLevel);

@@ -38,7 +38,7 @@ public sealed class UpgradeDockTests
         Assert.True(panel.ActiveSelf);
         Assert.Equal(1, rig.Host.Prefs.GetInt("Tutorial"));
         Assert.False(Tutorial.Instance.Showing);
-        Assert.Equal("lvl 1", UpgradeRig.Child(panel, "Sheet/Speed/LevelPill/Level").GetComponent<Label>()!.Text);
+        Assert.Equal("lvl 1", GameTestHost.Child(panel, "Sheet/Speed/LevelPill/Level").GetComponent<Label>()!.Text);
 
         Sail(rig, DockAt + new Vector3(0, 0, 12));
         Assert.False(panel.ActiveSelf);
@@ -50,7 +50,7 @@ public sealed class UpgradeDockTests
     {
         using var rig = Rig();
         var panel = rig.Placed(Panel);
-        var buy = UpgradeRig.Child(panel, "Sheet/Speed/Buy");
+        var buy = GameTestHost.Child(panel, "Sheet/Speed/Buy");
         Sail(rig, DockAt);
         Assert.False(buy.ActiveSelf);
         Sail(rig, DockAt + new Vector3(0, 0, 12));

@@ -23,28 +23,22 @@ internal sealed class UpgradeRig : IDisposable
     public const int EarnPrice2 = 60;
     public const int PumpPrice2 = 70;
 
-    private readonly string _dir;
-    private readonly bool _ownsDir;
+    private readonly GameTestHost _t;
     private readonly Dictionary<string, SceneObject> _placed = new();
 
     public UpgradeRig(string[] templates, Action<UpgradeRig>? before = null, Action<UpgradeRig>? after = null, string? dataDir = null)
     {
-        _ownsDir = dataDir is null;
-        _dir = dataDir ?? Directory.CreateTempSubdirectory("bw-upgrades").FullName;
-        Host = HeadlessHost.Create(new HostOptions
-        {
-            DataDir = _dir,
-            LogToConsole = false,
-            SceneSource = new CodeSceneSource().Add("T", () => Build(templates, before, after)),
-        });
-        AnalyticsSdk.Service = Analytics;
+        _t = GameTestHost.CodeScene(() => Build(templates, before, after), dataDir: dataDir, load: false);
         Host.LoadScene("T");
         Host.RunFrames(1);
     }
 
-    public HeadlessHost Host { get; }
+    /// <summary>The driver under the rig: taps, children by path.</summary>
+    public GameTestHost Game => _t;
 
-    public MemoryAnalyticsService Analytics { get; } = new();
+    public HeadlessHost Host => _t.Host;
+
+    public MemoryAnalyticsService Analytics => _t.Analytics;
 
     public BoatSkin Skiff { get; private set; } = null!;
 
@@ -56,13 +50,12 @@ internal sealed class UpgradeRig : IDisposable
 
     public OilTank Tank { get; private set; } = null!;
 
-    public IEnumerable<string> Problems => Host.LogLines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message);
+    public IEnumerable<string> Problems => _t.Problems;
 
     /// <summary>The root object a shipped template was placed as.</summary>
     public SceneObject Placed(string template) => _placed[template];
 
-    public List<JsonElement> Events(string name)
-        => Analytics.Events.Where(e => e.Name == name).Select(e => JsonDocument.Parse(e.Json).RootElement).ToList();
+    public List<JsonElement> Events(string name) => _t.Events(name);
 
     public static Stat[] Stats(params (float value, int price)[] rows)
         => rows.Select(r => new Stat { Value = r.value, Price = r.price, DisplayValue = r.value }).ToArray();
@@ -110,7 +103,7 @@ internal sealed class UpgradeRig : IDisposable
             var model = new SceneObject(name + " model");
             model.Transform.SetParent(boat.Transform);
             var mono = model.AddComponent<BoatSkinMono>();
-            Set(mono, "_name", name);
+            Settings.Set(mono, "_name", name);
             model.SetActive(name == "Skiff");
             return mono;
         }).ToArray();
@@ -124,54 +117,7 @@ internal sealed class UpgradeRig : IDisposable
         after?.Invoke(this);
     }
 
-    /// <summary>Taps the middle of a UI object the way a finger would (down, a frame, up, a frame).</summary>
-    public void Tap(SceneObject target)
-    {
-        var r = target.GetComponent<RectTransform>()!.ScreenRect;
-        Host.Input.PointerDown(r.Center.X, Host.Runtime.ScreenHeight - r.Center.Y);
-        Host.RunFrames(1);
-        Host.Input.PointerUp();
-        Host.RunFrames(1);
-    }
 
-    /// <summary>The descendant at a path of object names ("Sheet/Income/Buy").</summary>
-    public static SceneObject Child(SceneObject root, string path)
-    {
-        var t = root.Transform;
-        foreach (var name in path.Split('/'))
-        {
-            t = t.Children.Single(c => c.SceneObject.Name == name);
-        }
-        return t.SceneObject;
-    }
 
-    public static void Set(object target, string field, object? value)
-    {
-        for (var t = target.GetType(); t is object; t = t.BaseType)
-        {
-            var f = t.GetField(field, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
-            if (f is object)
-            {
-                f.SetValue(target, value);
-                return;
-            }
-        }
-        throw new ArgumentException($"{target.GetType().Name} has no field {field}");
-    }
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        if (_ownsDir)
-        {
-            try
-            {
-                Directory.Delete(_dir, true);
-            }
-            catch (IOException)
-            {
-                // a log file still closing; the temp folder is cleaned by the system
-            }
-        }
-    }
+    public void Dispose() => _t.Dispose();
 }
