@@ -8,7 +8,7 @@ namespace Bluewake.Game.Tests.Ads;
 [Collection(GameCollection.Name)]
 public sealed class BannerFreeLayoutTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("bluewake-layout-").FullName;
+    private readonly TempDir _dir = new();
     private HeadlessHost? _host;
 
     public void Dispose()
@@ -17,12 +17,12 @@ public sealed class BannerFreeLayoutTests : IDisposable
         {
             _host.Dispose();
         }
-        Directory.Delete(_dir, recursive: true);
+        _dir.Dispose();
     }
 
     private HeadlessHost Run(bool withInstance, Action build)
     {
-        _host = HeadlessHost.Create(new HostOptions { DataDir = _dir, LogToConsole = false, SceneSource = new CodeSceneSource().Add("T", () =>
+        _host = HeadlessHost.Create(new HostOptions { DataDir = _dir.Path, LogToConsole = false, SceneSource = new CodeSceneSource().Add("T", () =>
         {
             if (withInstance)
             {

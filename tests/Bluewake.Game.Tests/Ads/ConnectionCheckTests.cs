@@ -11,13 +11,13 @@ namespace Bluewake.Game.Tests.Ads;
 [Collection(GameCollection.Name)]
 public sealed class ConnectionCheckTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("bluewake-web-").FullName;
+    private readonly TempDir _dir = new();
     private readonly HeadlessHost _host;
     private readonly SynchronizationContext? _previous = SynchronizationContext.Current;
 
     public ConnectionCheckTests()
     {
-        _host = HeadlessHost.Create(new HostOptions { DataDir = _dir, LogToConsole = false, SceneSource = new CodeSceneSource().Add("T", () => { }) });
+        _host = HeadlessHost.Create(new HostOptions { DataDir = _dir.Path, LogToConsole = false, SceneSource = new CodeSceneSource().Add("T", () => { }) });
         _host.LoadScene("T");
         SynchronizationContext.SetSynchronizationContext(_host.Runtime.MainLoop);
     }
@@ -26,7 +26,7 @@ public sealed class ConnectionCheckTests : IDisposable
     {
         _host.Dispose();
         SynchronizationContext.SetSynchronizationContext(_previous);
-        Directory.Delete(_dir, recursive: true);
+        _dir.Dispose();
     }
 
     private static int FreePort()

@@ -23,13 +23,13 @@ public sealed class TermsStepTests
     public void The_terms_panel_shows_unless_consent_was_obtained_or_the_terms_were_accepted_before(
         ConsentStatus status, string? updateError, int acceptedBefore, bool acceptTermsOption, bool panelShown)
     {
-        string dir = Directory.CreateTempSubdirectory("bluewake-terms-").FullName;
+        using var dir = new TempDir();
         if (acceptedBefore != 0)
         {
-            File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"UserAcceptTerms\":{\"t\":\"int\",\"v\":1}}");
+            File.WriteAllText(dir.File("prefs.json"), "{\"UserAcceptTerms\":{\"t\":\"int\",\"v\":1}}");
         }
         var consent = new ScriptedConsentSdk(status, updateError);
-        using var rig = new AdsRig(consent, acceptTerms: acceptTermsOption, dataDir: dir);
+        using var rig = new AdsRig(consent, acceptTerms: acceptTermsOption, dataDir: dir.Path);
         int accepted = 0;
         rig.Host.Find<TermsAndATT>()!.EventOnTermsAccepted += () => accepted++;
         rig.Host.RunFrames(3);

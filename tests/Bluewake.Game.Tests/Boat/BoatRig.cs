@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using _GAME.Scripts.OIl;
 using Bluewake.Engine.Physics;
 using Bluewake.Engine.Rendering;

@@ -20,24 +20,6 @@ public sealed class BoosterContentTests
     private static SceneObject Place(GameTestHost t, string path, Vector3 at)
         => EngineObject.Instantiate(t.Host.Content.LoadAsset<ITemplate>(path), at, Quaternion.Identity);
 
-    private static SceneObject Find(SceneObject root, string path)
-    {
-        var tr = root.Transform;
-        foreach (var name in path.Split('/'))
-        {
-            tr = tr.Find(name) ?? throw new InvalidOperationException($"no '{name}' under '{tr.SceneObject.Name}'");
-        }
-        return tr.SceneObject;
-    }
-
-    /// <summary>A data folder whose saved level is <paramref name="levelIndex"/>.</summary>
-    private static string SavedLevel(int levelIndex)
-    {
-        var dir = Directory.CreateTempSubdirectory("bw-boost-content").FullName;
-        File.WriteAllText(Path.Combine(dir, "prefs.json"), $"{{\"Level\":{{\"t\":\"int\",\"v\":{levelIndex}}}}}");
-        return dir;
-    }
-
     /// <summary>The game scene's booster pieces: the boat's effects and docking point, the managers and the HUD.</summary>
     private static (SceneObject Sides, SceneObject PopUps, SceneObject HelperButton) Wire(GameTestHost t)
     {
@@ -48,7 +30,7 @@ public sealed class BoosterContentTests
         Assert.NotNull(t.Host.Find<BoatHelperManager>());
         var safe = SceneObject.Find("SafeArea")!;
         t.Host.RunFrames(2);
-        return (Find(safe, "BoosterSideButtons"), Find(safe, "BoosterPopUps"), Find(safe, "BoatHelperButton"));
+        return (GameTestHost.Child(safe, "BoosterSideButtons"), GameTestHost.Child(safe, "BoosterPopUps"), GameTestHost.Child(safe, "BoatHelperButton"));
     }
 
     [Fact]
@@ -56,14 +38,14 @@ public sealed class BoosterContentTests
     {
         using var t = GameTestHost.Boot();
         var (sides, _, _) = t.OnMainLoop(() => Wire(t));
-        var side = Find(sides, "EarnSide");
-        var caption = Find(side, "Button/Face/Name");
-        var time = Find(side, "Button/Face/TimeLeft");
+        var side = GameTestHost.Child(sides, "EarnSide");
+        var caption = GameTestHost.Child(side, "Button/Face/Name");
+        var time = GameTestHost.Child(side, "Button/Face/TimeLeft");
         Assert.True(caption.ActiveSelf);
-        Assert.True(Find(caption, "AdBadge").ActiveSelf);
+        Assert.True(GameTestHost.Child(caption, "AdBadge").ActiveSelf);
         Assert.False(time.ActiveSelf);
 
-        t.Tap(Find(side, "Button"));
+        t.Tap(GameTestHost.Child(side, "Button"));
         Assert.NotNull(t.AdvertScreen);
         t.WatchAdvert();
 
@@ -74,7 +56,7 @@ public sealed class BoosterContentTests
         Assert.True(time.ActiveSelf);
         Assert.Matches("^00:5[0-9]$", time.GetComponent<Label>()!.Text);
         Assert.Equal(Vector3.One, side.Transform.LocalScale);
-        Assert.False(Find(side, "Button").GetComponent<Button>()!.Interactable);
+        Assert.False(GameTestHost.Child(side, "Button").GetComponent<Button>()!.Interactable);
     }
 
     [Fact]
@@ -91,11 +73,11 @@ public sealed class BoosterContentTests
 
         Player.Instance.Transform.Position = new Vector3(0, 0, -16);
         t.Host.RunFrames(3);
-        var body = Find(popUps, "CapacityPopUp/Body");
+        var body = GameTestHost.Child(popUps, "CapacityPopUp/Body");
         Assert.True(body.ActiveSelf);
-        var free = Find(body, "Card/TakeFree");
+        var free = GameTestHost.Child(body, "Card/TakeFree");
         Assert.True(free.ActiveSelf);
-        Assert.False(Find(body, "Card/TakeForAd").ActiveSelf);
+        Assert.False(GameTestHost.Child(body, "Card/TakeForAd").ActiveSelf);
         t.Host.RunSeconds(0.4f); // the pop-in
 
         t.Tap(free);
@@ -168,18 +150,18 @@ public sealed class BoosterContentTests
     [Fact]
     public void The_helper_from_its_berth_fetches_the_boats_oil_across_the_bay_and_sells_it_at_the_seller()
     {
-        using var t = GameTestHost.Boot(SavedLevel(1));
+        using var t = GameTestHost.Boot(beforeBoot: t => t.Host.Prefs.SetInt("Level", 1));
         Assert.Equal(1, GameManager.CurrentLevelID);
         var (_, _, button) = t.OnMainLoop(() => Wire(t));
         var helper = t.Host.Find<BoatHelper>()!; // level 2's berth on the east shore
         var seller = t.Host.Find<OilSeller>()!;
         Assert.True(button.ActiveSelf);
         // the first-use prompt, a second into the level
-        Assert.True(t.Host.RunUntil(() => Find(button, "Arrow").ActiveSelf, maxSeconds: 2));
+        Assert.True(t.Host.RunUntil(() => GameTestHost.Child(button, "Arrow").ActiveSelf, maxSeconds: 2));
 
         var tank = Player.Instance.OilTank;
         tank.AddOil(t.Host.Find<OilZone>()!.oilSettings[0], 4f);
-        t.Tap(Find(button, "Visual/Button"));
+        t.Tap(GameTestHost.Child(button, "Visual/Button"));
         Assert.Null(t.AdvertScreen);
         Assert.True(BoatHelperManager.Instance.Enabled);
 
@@ -197,17 +179,17 @@ public sealed class BoosterContentTests
     [Fact]
     public void The_boat_sailing_through_the_seller_while_the_helper_unloads_sells_too_and_the_helper_goes_home()
     {
-        using var t = GameTestHost.Boot(SavedLevel(1));
+        using var t = GameTestHost.Boot(beforeBoot: t => t.Host.Prefs.SetInt("Level", 1));
         var (_, _, button) = t.OnMainLoop(() => Wire(t));
         var helper = t.Host.Find<BoatHelper>()!;
         var helperTank = helper.GetComponent<OilTank>()!;
         var seller = t.Host.Find<OilSeller>()!;
         var tank = Player.Instance.OilTank;
         var kind = t.Host.Find<OilZone>()!.oilSettings[0];
-        Assert.True(t.Host.RunUntil(() => Find(button, "Arrow").ActiveSelf, maxSeconds: 2));
+        Assert.True(t.Host.RunUntil(() => GameTestHost.Child(button, "Arrow").ActiveSelf, maxSeconds: 2));
         int money = MoneyUI.Money;
         tank.AddOil(kind, 4f);
-        t.Tap(Find(button, "Visual/Button"));
+        t.Tap(GameTestHost.Child(button, "Visual/Button"));
         Assert.True(t.Host.RunUntil(() => helper.State == BoatHelperStates.SellingOil, maxSeconds: 40), $"the helper is {helper.State}");
 
         // In through the station with a load of its own and out again before the helper is done.

@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text.Json;
 using Bluewake.Engine.Animation;
 using Bluewake.Engine.Hosting;
-using Bluewake.Engine.Logging;
 using Bluewake.Engine.Physics;
 using Bluewake.Engine.Scene;
 using Bluewake.Engine.UI;

@@ -54,8 +54,8 @@ public sealed class BoosterTests
         rig.Sail(PickupA);
         var popUp = rig.PopUps[BoosterType.Pump];
         Assert.True(popUp.IsShown);
-        Assert.True(Child(popUp, "Body/Free").ActiveSelf);
-        Assert.False(Child(popUp, "Body/WithAd").ActiveSelf);
+        Assert.True(GameTestHost.Child(popUp.SceneObject, "Body/Free").ActiveSelf);
+        Assert.False(GameTestHost.Child(popUp.SceneObject, "Body/WithAd").ActiveSelf);
 
         rig.Press(popUp.TakeBooster);
 
@@ -72,8 +72,8 @@ public sealed class BoosterTests
         rig.Sail(PickupB);
         var next = rig.PopUps[BoosterType.Capacity];
         Assert.True(next.IsShown);
-        Assert.False(Child(next, "Body/Free").ActiveSelf);
-        Assert.True(Child(next, "Body/WithAd").ActiveSelf);
+        Assert.False(GameTestHost.Child(next.SceneObject, "Body/Free").ActiveSelf);
+        Assert.True(GameTestHost.Child(next.SceneObject, "Body/WithAd").ActiveSelf);
 
         rig.Press(next.TakeBooster);
         Assert.Equal(1, rig.Ad.ShowCalls);
@@ -100,7 +100,7 @@ public sealed class BoosterTests
 
         var pickup = BoosterRig.Pickup(BoosterType.Pump, PickupA);
         rig.Sail(PickupA);
-        Assert.True(Child(rig.PopUps[BoosterType.Pump], "Body/Free").ActiveSelf);
+        Assert.True(GameTestHost.Child(rig.PopUps[BoosterType.Pump].SceneObject, "Body/Free").ActiveSelf);
     }
 
     [Fact]
@@ -226,13 +226,4 @@ public sealed class BoosterTests
         Assert.Null(BoosterRig.Manager(BoosterType.Earn).OfferingPickup);
     }
 
-    private static Bluewake.Engine.Scene.SceneObject Child(BoosterPopUpUI popUp, string path)
-    {
-        var t = popUp.Transform;
-        foreach (var name in path.Split('/'))
-        {
-            t = t.Find(name)!;
-        }
-        return t.SceneObject;
-    }
 }

@@ -58,8 +58,8 @@ public sealed class BootFlowTests
     [InlineData("Do not consent", false)]
     public void The_consent_answer_reaches_the_mediation_and_is_remembered_with_the_accepted_terms_for_the_next_start(string answer, bool consented)
     {
-        string dir = Directory.CreateTempSubdirectory("bw-boot-again").FullName;
-        using (var first = new GameTestHost(dir, o => o.AcceptTerms = false))
+        using var dir = new TempDir();
+        using (var first = new GameTestHost(dir.Path, o => o.AcceptTerms = false))
         {
             first.Host.LoadScene("Boot");
             Assert.True(first.Host.RunUntil(() => first.Host.Find<ConsentFormView>() is object, maxSeconds: 2));
@@ -73,11 +73,10 @@ public sealed class BootFlowTests
             first.Host.Quit();
         }
 
-        using var second = new GameTestHost(dir, o => o.AcceptTerms = false);
+        using var second = new GameTestHost(dir.Path, o => o.AcceptTerms = false);
         second.Host.LoadScene("Boot");
         Assert.True(second.Host.RunUntil(() => InMain(second), maxSeconds: 2), "the second start asked again");
         Assert.Equal(consented, ConsentStandIn.StoredAnswer);
-        Directory.Delete(dir, true);
     }
 
     [Fact]

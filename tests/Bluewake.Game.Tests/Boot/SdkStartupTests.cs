@@ -10,14 +10,14 @@ namespace Bluewake.Game.Tests.Boot;
 [Collection(GameCollection.Name)]
 public sealed class SdkStartupTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("bluewake-sdk-").FullName;
+    private readonly TempDir _dir = new();
     private readonly CodeSceneSource _scenes = new();
     private HeadlessHost? _host;
 
     private HeadlessHost Host(Action build, ISocialSdk? social = null, IOnlineServicesCore? services = null)
     {
         _scenes.Add("S", build).Add("Other", () => { });
-        _host = HeadlessHost.Create(new HostOptions { DataDir = _dir, LogToConsole = false, SceneSource = _scenes });
+        _host = HeadlessHost.Create(new HostOptions { DataDir = _dir.Path, LogToConsole = false, SceneSource = _scenes });
         if (social is object)
         {
             SocialSdk.Service = social;
@@ -36,7 +36,7 @@ public sealed class SdkStartupTests : IDisposable
         {
             _host.Dispose();
         }
-        Directory.Delete(_dir, recursive: true);
+        _dir.Dispose();
     }
 
     /// <summary>A social SDK whose start-up may end without it being initialised.</summary>

@@ -14,13 +14,6 @@ public sealed class GameManagerTests
         ? t.Host.Find<GameManager>()!.Transform.GetChild(0).SceneObject
         : null;
 
-    private static void StartMain(GameTestHost t)
-    {
-        t.Host.LoadScene("Boot");
-        Assert.True(t.Host.RunUntil(() => t.Host.Runtime.Scenes.Active.Name == "Main", maxSeconds: 5));
-        t.Host.RunFrames(2);
-    }
-
     /// <summary>Drives a player-tagged body into the level's exit trigger.</summary>
     private static void SailIntoExit(GameTestHost t)
     {
@@ -35,7 +28,7 @@ public sealed class GameManagerTests
     public void First_launch_builds_the_start_level_and_reports_its_start_once()
     {
         using var t = new GameTestHost();
-        StartMain(t);
+        t.ToMain();
 
         Assert.Equal("Level1", Level(t)!.Name);
         Assert.Equal(0, GameManager.CurrentLevelID);
@@ -48,17 +41,16 @@ public sealed class GameManagerTests
     [Fact]
     public void A_restart_on_the_same_level_reports_no_second_start()
     {
-        string dir = Directory.CreateTempSubdirectory("bw-restart").FullName;
-        using (var first = new GameTestHost(dir))
+        using var dir = new TempDir();
+        using (var first = new GameTestHost(dir.Path))
         {
-            StartMain(first);
+            first.ToMain();
             first.Host.Quit();
         }
-        using var second = new GameTestHost(dir);
-        StartMain(second);
+        using var second = new GameTestHost(dir.Path);
+        second.ToMain();
 
         Assert.Empty(second.Events("level_start"));
-        Directory.Delete(dir, true);
     }
 
     [Theory]
@@ -72,7 +64,7 @@ public sealed class GameManagerTests
         using var t = new GameTestHost();
         t.Host.Prefs.SetInt("Level", level);
         t.Host.Prefs.SetInt("LevelsLoop", loop);
-        StartMain(t);
+        t.ToMain();
         var firstScene = t.Host.Runtime.Scenes.Active;
 
         SailIntoExit(t);
@@ -97,7 +89,7 @@ public sealed class GameManagerTests
     public void A_second_trigger_or_the_developer_key_during_the_transition_gives_one_reload()
     {
         using var t = new GameTestHost(configure: o => o.DevMode = true);
-        StartMain(t);
+        t.ToMain();
         var scenes = new HashSet<object>();
 
         SailIntoExit(t);
@@ -119,7 +111,7 @@ public sealed class GameManagerTests
     public void The_developer_key_does_nothing_without_developer_mode_and_other_tags_do_not_trigger()
     {
         using var t = new GameTestHost();
-        StartMain(t);
+        t.ToMain();
         var exit = t.Host.Find<LevelEndTrigger>()!;
         var log = new SceneObject("Log");
         log.Transform.Position = exit.Transform.Position;
@@ -140,7 +132,7 @@ public sealed class GameManagerTests
     {
         using var t = new GameTestHost();
         t.Host.Prefs.SetInt("Level", level);
-        StartMain(t);
+        t.ToMain();
 
         Assert.Equal(visible, t.Host.Find<AnimalQuestsUI>()!.SceneObject.ActiveSelf);
     }
@@ -152,7 +144,7 @@ public sealed class GameManagerTests
     {
         using var t = new GameTestHost();
         t.Host.Prefs.SetInt("Level", saved);
-        StartMain(t);
+        t.ToMain();
 
         Assert.Equal("Level1", Level(t)!.Name);
         Assert.Equal(0, t.Host.Prefs.GetInt("Level", -1));
@@ -163,7 +155,7 @@ public sealed class GameManagerTests
     public void The_next_level_opens_with_the_second_half_of_the_transition()
     {
         using var t = new GameTestHost();
-        StartMain(t);
+        t.ToMain();
         var gm = t.Host.Find<GameManager>()!;
         Assert.False(gm.transition!.IsPlaying);
 

@@ -24,13 +24,13 @@ public sealed class KeptManager : AManager<KeptManager>
 [Collection(GameCollection.Name)]
 public sealed class SingletonTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("bw-single").FullName;
+    private readonly TempDir _dir = new();
     private readonly CodeSceneSource _scenes = new();
     private HeadlessHost? _host;
 
     private HeadlessHost Start(string scene)
     {
-        _host = HeadlessHost.Create(new HostOptions { DataDir = _dir, LogToConsole = false, SceneSource = _scenes });
+        _host = HeadlessHost.Create(new HostOptions { DataDir = _dir.Path, LogToConsole = false, SceneSource = _scenes });
         _host.LoadScene(scene);
         return _host;
     }
@@ -41,7 +41,7 @@ public sealed class SingletonTests : IDisposable
         {
             _host.Dispose();
         }
-        Directory.Delete(_dir, true);
+        _dir.Dispose();
     }
 
     [Fact]

@@ -55,15 +55,6 @@ public sealed class FrameworkContentTests
         return null;
     }
 
-    private static void Tap(GameTestHost t, SceneObject target)
-    {
-        var r = target.GetComponent<RectTransform>()!.ScreenRect;
-        t.Host.Input.PointerDown(r.Center.X, t.Host.Runtime.ScreenHeight - r.Center.Y);
-        t.Host.RunFrames(1);
-        t.Host.Input.PointerUp();
-        t.Host.RunFrames(1);
-    }
-
     [Fact]
     public void The_global_object_survives_reloads_of_its_scene_once_plays_its_sounds_and_saves_at_quit()
     {
@@ -110,7 +101,7 @@ public sealed class FrameworkContentTests
         Assert.Equal(EnumLevelState.Running, levels.state);
         var before = (refs.Asset.distanceToActivate, refs.Asset.oilMoveSpeedFactor, refs.Asset.oilScaleSpeedFactor, refs.Asset.oilToStartParametersSpeed);
 
-        Tap(t, Find(refs.Views, "Settings"));
+        t.Tap(Find(refs.Views, "Settings"));
         t.Host.RunSeconds(0.5f);
         Assert.Equal(EnumLevelState.Settings, levels.state);
         Assert.Equal(0f, Clock.TimeScale);
@@ -119,12 +110,12 @@ public sealed class FrameworkContentTests
         Assert.Equal(before, (refs.Asset.distanceToActivate, refs.Asset.oilMoveSpeedFactor, refs.Asset.oilScaleSpeedFactor, refs.Asset.oilToStartParametersSpeed));
         Assert.Equal("10", views.levelSettingsView.distanceToActivateText!.Text);
 
-        Tap(t, Find(refs.Views, "Back"));
+        t.Tap(Find(refs.Views, "Back"));
         t.Host.RunSeconds(0.5f);
         Assert.Equal(EnumLevelState.Running, levels.state);
         Assert.Equal(1f, Clock.TimeScale);
 
-        Tap(t, Find(refs.Views, "Play"));
+        t.Tap(Find(refs.Views, "Play"));
         Assert.Equal(EnumLevelState.LevelComplete, levels.state);
     }
 

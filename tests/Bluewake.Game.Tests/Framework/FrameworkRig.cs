@@ -1,4 +1,3 @@
-using System.Reflection;
 using _GAME.Audio;
 using _GAME.SaveAndLoadData;
 using _GAME.Scenes;

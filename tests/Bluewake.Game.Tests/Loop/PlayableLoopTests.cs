@@ -9,13 +9,6 @@ public sealed class PlayableLoopTests
 {
     private const float CenterX = 270, CenterY = 700;
 
-    private static void Boot(GameTestHost t)
-    {
-        t.Host.LoadScene("Boot");
-        Assert.True(t.Host.RunUntil(() => t.Host.Runtime.Scenes.Active.Name == "Main", maxSeconds: 10), "Main never loaded");
-        t.Host.RunFrames(5);
-    }
-
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     /// <summary>Holds the joystick towards a world point until the boat is within reach (closed loop, as a player steers).</summary>
@@ -48,11 +41,11 @@ public sealed class PlayableLoopTests
     [Fact]
     public void Steer_pump_sell_and_keep_the_money()
     {
-        string dir = Directory.CreateTempSubdirectory("bw-loop").FullName;
+        using var dir = new TempDir();
         int earned;
-        using (var t = new GameTestHost(dir))
+        using (var t = new GameTestHost(dir.Path))
         {
-            Boot(t);
+            t.ToMain();
             var player = Player.Instance;
             var tank = player.OilTank;
             var seller = t.Host.Find<OilSeller>()!;
@@ -100,11 +93,10 @@ public sealed class PlayableLoopTests
             t.Host.Quit();
         }
 
-        using (var again = new GameTestHost(dir))
+        using (var again = new GameTestHost(dir.Path))
         {
-            Boot(again);
+            again.ToMain();
             Assert.Equal(earned, MoneyUI.Money);
         }
-        Directory.Delete(dir, true);
     }
 }

@@ -8,7 +8,7 @@ namespace Bluewake.Game.Tests.Money;
 public sealed class BoatCollectionTests : IDisposable
 {
     private readonly List<MoneyRig> _rigs = new();
-    private readonly string _dir = Directory.CreateTempSubdirectory("bw-boats").FullName;
+    private readonly TempDir _dir = new();
     private BoatSkin _a = null!;
     private BoatSkin _b = null!;
     private BoatSkin _c = null!;
@@ -23,7 +23,7 @@ public sealed class BoatCollectionTests : IDisposable
         {
             rig.Dispose();
         }
-        Directory.Delete(_dir, true);
+        _dir.Dispose();
     }
 
     private static Stat[] Stats(params (float value, int price)[] rows)
@@ -87,7 +87,7 @@ public sealed class BoatCollectionTests : IDisposable
             _card = card.AddComponent<ProbeUpgrader>();
             card.SetActive(false);
             new SceneObject("Manager").AddComponent<BoatSkinsManager>();
-        }, _dir);
+        }, _dir.Path);
         _rigs.Add(rig);
         rig.Host.RunFrames(1);
         return rig;

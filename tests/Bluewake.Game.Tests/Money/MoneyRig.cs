@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using _GAME.Scripts.UI;
 using Bluewake.Engine.Audio;
 using Bluewake.Engine.Hosting;

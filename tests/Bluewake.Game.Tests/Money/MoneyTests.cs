@@ -54,23 +54,16 @@ public sealed class MoneyTests
     [Fact]
     public void The_label_reads_the_saved_balance_and_the_balance_survives_a_restart()
     {
-        var dir = Directory.CreateTempSubdirectory("bw-money").FullName;
-        try
+        using var dir = new TempDir();
+        using (var first = Hud(dir.Path))
         {
-            using (var first = Hud(dir))
-            {
-                Assert.Equal(0, MoneyUI.Money);
-                Assert.Equal("Coins: 0", _label.GetComponent<Label>()!.Text);
-                MoneyUI.AddMoney(1234);
-            }
-            using var second = Hud(dir);
-            Assert.Equal(1234, MoneyUI.Money);
-            Assert.Equal("Coins: 1234", _label.GetComponent<Label>()!.Text);
+            Assert.Equal(0, MoneyUI.Money);
+            Assert.Equal("Coins: 0", _label.GetComponent<Label>()!.Text);
+            MoneyUI.AddMoney(1234);
         }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        using var second = Hud(dir.Path);
+        Assert.Equal(1234, MoneyUI.Money);
+        Assert.Equal("Coins: 1234", _label.GetComponent<Label>()!.Text);
     }
 
     [Fact]

@@ -7,18 +7,11 @@ namespace Bluewake.Game.Tests.Oil;
 [Collection(GameCollection.Name)]
 public sealed class OilLevelPlayTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("bw-oil-play").FullName;
+    private readonly TempDir _dir = new();
 
     public void Dispose()
     {
-        try
-        {
-            Directory.Delete(_dir, true);
-        }
-        catch (IOException)
-        {
-            // a log file still closing; the temp folder is cleaned by the system
-        }
+        _dir.Dispose();
     }
 
     private static PaintController Map() => Assert.Single(OilZone.OilZones).PaintController;
@@ -57,7 +50,7 @@ public sealed class OilLevelPlayTests : IDisposable
     {
         float pumped;
         byte[] saved;
-        using (var t = GameTestHost.Boot(_dir))
+        using (var t = GameTestHost.Boot(_dir.Path))
         {
             t.Host.RunFrames(5);
             var map = Map();
@@ -90,7 +83,7 @@ public sealed class OilLevelPlayTests : IDisposable
             t.Host.Quit();
         }
 
-        using (var again = GameTestHost.Boot(_dir))
+        using (var again = GameTestHost.Boot(_dir.Path))
         {
             again.Host.RunFrames(5);
             Assert.Equal(pumped, PaintController.LastProgress);
@@ -99,7 +92,7 @@ public sealed class OilLevelPlayTests : IDisposable
             again.Host.Quit();
         }
 
-        using var next = GameTestHost.Boot(_dir);
+        using var next = GameTestHost.Boot(_dir.Path);
         next.Host.RunFrames(5);
         Assert.Equal("Level2", Map().startMap!.SourcePath is { } p ? Path.GetFileNameWithoutExtension(p) : "");
         Assert.Equal(1f, PaintController.LastProgress);

@@ -72,17 +72,23 @@ internal sealed class OilRig : IDisposable
         map.newScale = newScale;
         map.useBlur = blur;
         map.centerPainting = so;
-        map.computeZone = new ComputeShader("ComputeZone");
-        map.checkDiff = new ComputeShader("CheckDiff");
-        map.checkFill = new ComputeShader("CheckFill");
-        map.initilizeZone = new ComputeShader("InitializeZone");
-        map.computeCheckFillZone = new ComputeShader("CheckFillZone");
+        UseGameKernels(map);
         so.AddComponent<OilZone>().oilSettings = kinds;
         if (active)
         {
             so.SetActive(true);
         }
         return map;
+    }
+
+    /// <summary>The game's own kernels, under the names the level design gives them.</summary>
+    public static void UseGameKernels(PaintController map)
+    {
+        map.computeZone = new ComputeShader("ComputeZone");
+        map.checkDiff = new ComputeShader("CheckDiff");
+        map.checkFill = new ComputeShader("CheckFill");
+        map.initilizeZone = new ComputeShader("InitializeZone");
+        map.computeCheckFillZone = new ComputeShader("CheckFillZone");
     }
 
     public static int Alpha(Texture t, int x, int y) => t.Data[(y * t.Width + x) * 4 + 3];

@@ -8,18 +8,11 @@ namespace Bluewake.Game.Tests.Oil;
 [Collection(GameCollection.Name)]
 public sealed class OilSaveTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("bw-oil-save").FullName;
+    private readonly TempDir _dir = new();
 
     public void Dispose()
     {
-        try
-        {
-            Directory.Delete(_dir, true);
-        }
-        catch (IOException)
-        {
-            // a log file still closing; the temp folder is cleaned by the system
-        }
+        _dir.Dispose();
     }
 
     // Two kinds side by side with soft edges, well inside the edge band.
@@ -35,7 +28,7 @@ public sealed class OilSaveTests : IDisposable
 
     private OilRig Level(Action<Bluewake.Engine.Storage.PreferenceStore>? prefs = null, Func<int, int, (byte, byte, byte, byte)>? start = null, int size = 64)
     {
-        var rig = new OilRig(() => OilRig.Zone(OilRig.Map(size, size, start ?? Slicks), [OilRig.Dark, OilRig.Amber]), dataDir: _dir);
+        var rig = new OilRig(() => OilRig.Zone(OilRig.Map(size, size, start ?? Slicks), [OilRig.Dark, OilRig.Amber]), dataDir: _dir.Path);
         if (prefs is object)
         {
             prefs(rig.Host.Prefs);
@@ -120,8 +113,8 @@ public sealed class OilSaveTests : IDisposable
             Assert.Contains(rig.Host.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains("No saved oil map"));
             Assert.Equal(OilRig.OilPixels(Map(rig).startMap!), OilRig.OilPixels(Map(rig).WorkingMap!));
         }
-        Directory.CreateDirectory(Path.Combine(_dir, "Saves"));
-        File.WriteAllBytes(Path.Combine(_dir, "Saves", "test.png"), [0x89, 0x50, 0x4E, 0x47, 1, 2, 3]);
+        Directory.CreateDirectory(Path.Combine(_dir.Path, "Saves"));
+        File.WriteAllBytes(Path.Combine(_dir.Path, "Saves", "test.png"), [0x89, 0x50, 0x4E, 0x47, 1, 2, 3]);
 
         using var broken = Level(p => p.SetInt("LevelSaved", 0));
 
@@ -148,7 +141,7 @@ public sealed class OilSaveTests : IDisposable
             var small = OilRig.Zone(OilRig.Map(32, 32, Corner), [OilRig.Dark], centre: new Vector3(100, 0, 0), name: "Small", active: false);
             big.SceneObject.SetActive(true);
             small.SceneObject.SetActive(true);
-        }, dataDir: _dir);
+        }, dataDir: _dir.Path);
         rig.Host.Prefs.SetInt("LevelSaved", 0);
         rig.Host.LoadScene("T");
         var working = rig.Host.FindAll<PaintController>().Single(m => m.resolution == (64, 64)).WorkingMap!;

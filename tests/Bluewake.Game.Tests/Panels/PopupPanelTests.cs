@@ -57,16 +57,6 @@ public sealed class PopupPanelTests
         return (host, rig);
     }
 
-    private static void Click(CodeSceneHost t, Button button)
-    {
-        var r = button.GetComponent<RectTransform>()!.ScreenRect;
-        float y = t.Host.Runtime.ScreenHeight - r.Center.Y;
-        t.Host.Input.PointerDown(r.Center.X, y);
-        t.Host.RunFrames(2);
-        t.Host.Input.PointerUp();
-        t.Host.RunFrames(2);
-    }
-
     [Fact]
     public void Show_fades_the_backdrop_in_punches_the_content_and_ignores_a_close_until_the_punch_ends()
     {
@@ -83,7 +73,7 @@ public sealed class PopupPanelTests
         t.Host.RunSeconds(0.2f);
         Assert.NotEqual(Vector3.One, rig.Content.Transform.LocalScale);
         rig.Panel.Close();
-        Click(t, rig.CloseButton);
+        t.Game.Tap(rig.CloseButton);
         Assert.False(rig.Panel.IsClosing());
         Assert.Empty(rig.Started);
 
@@ -94,7 +84,7 @@ public sealed class PopupPanelTests
         Assert.Equal(0.82f, rig.Backdrop.Color.A, 3);
         Assert.Equal(Vector3.One, rig.Content.Transform.LocalScale);
 
-        Click(t, rig.CloseButton);
+        t.Game.Tap(rig.CloseButton);
         Assert.True(rig.Panel.IsClosing());
         Assert.Equal(new IPanel[] { rig.Panel }, rig.Started);
         Assert.False(rig.Group.BlocksRaycasts);

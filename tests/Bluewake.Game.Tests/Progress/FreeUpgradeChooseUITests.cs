@@ -77,15 +77,6 @@ public sealed class FreeUpgradeChooseUITests
         return rig;
     }
 
-    private static void Click(Rig rig, string track)
-    {
-        var r = rig.Buttons[track].GetComponent<RectTransform>()!.ScreenRect;
-        rig.Host.Host.Input.PointerDown(r.Center.X, rig.Host.Host.Runtime.ScreenHeight - r.Center.Y);
-        rig.Host.Host.RunFrames(1);
-        rig.Host.Host.Input.PointerUp();
-        rig.Host.Host.RunFrames(1);
-    }
-
     private static int[] Levels(BoatSkin b) => new[] { b.SpeedLevel, b.CapacityLevel, b.EarnLevel, b.PumpLevel };
 
     [Theory]
@@ -106,7 +97,7 @@ public sealed class FreeUpgradeChooseUITests
 
         foreach (var c in clicks)
         {
-            Click(rig, c);
+            rig.Host.Game.Tap(rig.Buttons[c]);
         }
         if (highlighted is object)
         {
@@ -134,7 +125,7 @@ public sealed class FreeUpgradeChooseUITests
         rig.Host.Host.RunFrames(1);
         Assert.Equal(new[] { true, false, true, true }, new[] { "Speed", "Capacity", "Earn", "Pump" }.Select(n => rig.Buttons[n].Interactable));
 
-        Click(rig, "Capacity");
+        rig.Host.Game.Tap(rig.Buttons["Capacity"]);
         Assert.False(rig.Highlight.SceneObject.ActiveSelf);
 
         boat.SpeedLevel = 3;
@@ -155,7 +146,7 @@ public sealed class FreeUpgradeChooseUITests
         using var rig = Build();
         var boat = Boat();
         rig.Chooser.Show(boat);
-        Click(rig, "Speed");
+        rig.Host.Game.Tap(rig.Buttons["Speed"]);
         for (int i = 0; i < 3; i++)
         {
             rig.Chooser.ClaimUpgrade();
@@ -168,7 +159,7 @@ public sealed class FreeUpgradeChooseUITests
         // A new opening starts without a choice and may be claimed once more.
         rig.Chooser.Show(boat);
         Assert.False(rig.Highlight.SceneObject.ActiveSelf);
-        Click(rig, "Speed");
+        rig.Host.Game.Tap(rig.Buttons["Speed"]);
         rig.Chooser.ClaimUpgrade();
         rig.Chooser.ClaimUpgrade();
         rig.Host.Host.RunFrames(1);

@@ -4,7 +4,6 @@ using _GAME.Scripts;
 using _GAME.Scripts.OIl;
 using _GAME.Scripts.UI;
 using Bluewake.Engine.Cameras;
-using Bluewake.Engine.Compute;
 using Bluewake.Engine.Hosting;
 using Bluewake.Engine.Physics;
 using Bluewake.Engine.Rendering;
@@ -148,11 +147,7 @@ public sealed class LevelLoopGameTests
         map.startMap = start;
         map.scale = 8f;
         map.newScale = 8f;
-        map.computeZone = new ComputeShader("ComputeZone");
-        map.checkDiff = new ComputeShader("CheckDiff");
-        map.checkFill = new ComputeShader("CheckFill");
-        map.initilizeZone = new ComputeShader("InitializeZone");
-        map.computeCheckFillZone = new ComputeShader("CheckFillZone");
+        Oil.OilRig.UseGameKernels(map);
         zone.AddComponent<OilZone>().oilSettings = new[] { Crude };
         zone.SetActive(true);
 
@@ -240,25 +235,6 @@ public sealed class LevelLoopGameTests
 
     private static bool APopUpIsOpen(Game g) => g.Host.FindAll<PopupPanel>().Any(p => p.SceneObject.ActiveInHierarchy && p.IsPanelShown && !p.IsClosing());
 
-    private static void Tap(Game g, SceneObject target)
-    {
-        var r = target.GetComponent<RectTransform>()!.ScreenRect;
-        g.Host.Input.PointerDown(r.Center.X, g.Host.Runtime.ScreenHeight - r.Center.Y);
-        g.Host.RunFrames(2);
-        g.Host.Input.PointerUp();
-        g.Host.RunFrames(2);
-    }
-
-    private static SceneObject Find(Game g, string root, string path)
-    {
-        var t = g.Host.FindAll<PopupPanel>().Single(p => p.SceneObject.Name == root).Transform;
-        foreach (var name in path.Split('/'))
-        {
-            t = Enumerable.Range(0, t.ChildCount).Select(t.GetChild).Single(c => c.SceneObject.Name == name);
-        }
-        return t.SceneObject;
-    }
-
     /// <summary>Takes whatever pop-up is open through its buttons: the money claim, or the chooser with the speed track.</summary>
     private static void AnswerPopUps(Game g, List<string> seen)
     {
@@ -269,9 +245,9 @@ public sealed class LevelLoopGameTests
             seen.Add(name);
             if (name == "FreeUpgradeChooser")
             {
-                Tap(g, Find(g, name, "Card/Speed"));
+                g.T.Tap($"{name}/Card/Speed");
             }
-            Tap(g, Find(g, name, "Card/Claim"));
+            g.T.Tap($"{name}/Card/Claim");
         }
         g.Host.RunSeconds(0.7f);
     }

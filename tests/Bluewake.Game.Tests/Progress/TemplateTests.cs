@@ -12,26 +12,6 @@ public sealed class TemplateTests
     private static SceneObject Place(ProgressRig rig, string path)
         => EngineObject.Instantiate(rig.Host.Host.Content.LoadAsset<ITemplate>(path));
 
-    private static void Tap(ProgressRig rig, SceneObject target)
-    {
-        var r = target.GetComponent<RectTransform>()!.ScreenRect;
-        var h = rig.Host.Host;
-        h.Input.PointerDown(r.Center.X, h.Runtime.ScreenHeight - r.Center.Y);
-        h.RunFrames(1);
-        h.Input.PointerUp();
-        h.RunFrames(1);
-    }
-
-    private static SceneObject Child(SceneObject root, string path)
-    {
-        var t = root.Transform;
-        foreach (var name in path.Split('/'))
-        {
-            t = Enumerable.Range(0, t.ChildCount).Select(t.GetChild).Single(c => c.SceneObject.Name == name);
-        }
-        return t.SceneObject;
-    }
-
     [Fact]
     public void The_claim_pop_up_opens_with_its_animation_pays_once_when_claimed_and_closes()
     {
@@ -45,15 +25,15 @@ public sealed class TemplateTests
         var panel = popup.GetComponent<PopupPanel>()!;
         Assert.True(popup.ActiveSelf);
         Assert.True(panel.IsShowing());
-        Assert.Equal("100", Child(popup, "Card/Reward/Amount").GetComponent<Label>()!.Text);
-        var claim = Child(popup, "Card/Claim");
+        Assert.Equal("100", GameTestHost.Child(popup, "Card/Reward/Amount").GetComponent<Label>()!.Text);
+        var claim = GameTestHost.Child(popup, "Card/Claim");
         // Taps during the punch do not reach the card.
-        Tap(rig, claim);
+        rig.Host.Game.Tap(claim);
         Assert.Empty(rig.Coins);
 
         rig.Host.Host.RunSeconds(0.6f);
-        Tap(rig, claim);
-        Tap(rig, claim);
+        rig.Host.Game.Tap(claim);
+        rig.Host.Game.Tap(claim);
         Assert.Equal(new[] { 100 }, rig.Coins);
         Assert.True(panel.IsClosing());
         rig.Host.Host.RunSeconds(0.7f);
@@ -82,12 +62,12 @@ public sealed class TemplateTests
         // The level's offer hands over the equipped boat; here the boat is handed over directly.
         chooser.Show(boat);
         rig.Host.Host.RunSeconds(0.6f);
-        Assert.Equal("500", Child(popup, "Card/Reward/Amount").GetComponent<Label>()!.Text);
+        Assert.Equal("500", GameTestHost.Child(popup, "Card/Reward/Amount").GetComponent<Label>()!.Text);
 
-        Tap(rig, Child(popup, "Card/Pump"));
-        Assert.True(Child(popup, "Card/Highlight").ActiveSelf);
-        Tap(rig, Child(popup, "Card/Claim"));
-        Tap(rig, Child(popup, "Card/Claim"));
+        rig.Host.Game.Tap(GameTestHost.Child(popup, "Card/Pump"));
+        Assert.True(GameTestHost.Child(popup, "Card/Highlight").ActiveSelf);
+        rig.Host.Game.Tap(GameTestHost.Child(popup, "Card/Claim"));
+        rig.Host.Game.Tap(GameTestHost.Child(popup, "Card/Claim"));
         Assert.Equal((1, 2), (boat.SpeedLevel, boat.PumpLevel));
         Assert.Equal(1, upgrades);
         Assert.Equal(new[] { 500 }, rig.Coins);

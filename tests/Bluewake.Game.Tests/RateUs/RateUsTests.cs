@@ -11,7 +11,7 @@ public sealed class RateUsTests : IDisposable
 {
     private static readonly DateTime Start = new(2027, 3, 14, 9, 30, 0);
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("bluewake-rateus-").FullName;
+    private readonly TempDir _dir = new();
     private HeadlessHost? _host;
     private DateTime _now = Start;
 
@@ -25,7 +25,7 @@ public sealed class RateUsTests : IDisposable
         {
             _host.Dispose();
         }
-        Directory.Delete(_dir, recursive: true);
+        _dir.Dispose();
     }
 
     /// <summary>A run with the rating pop-up, a reaction at 50 % and a pause of three days, on a clock the test turns.</summary>
@@ -37,7 +37,7 @@ public sealed class RateUsTests : IDisposable
         }
         if (storedTime is object)
         {
-            File.WriteAllText(Path.Combine(_dir, "prefs.json"), "{\"Time\":{\"t\":\"string\",\"v\":\"" + storedTime + "\"}}");
+            File.WriteAllText(Path.Combine(_dir.Path, "prefs.json"), "{\"Time\":{\"t\":\"string\",\"v\":\"" + storedTime + "\"}}");
         }
         var scenes = new CodeSceneSource().Add("T", () =>
         {
@@ -48,7 +48,7 @@ public sealed class RateUsTests : IDisposable
             var shower = new SceneObject("Shower").AddComponent<RateUsProgressShower>();
             typeof(RateUsProgressShower).GetField("_progress", BindingFlags.NonPublic | BindingFlags.Instance)!.SetValue(shower, 0.5f);
         });
-        _host = HeadlessHost.Create(new HostOptions { DataDir = _dir, LogToConsole = false, SceneSource = scenes });
+        _host = HeadlessHost.Create(new HostOptions { DataDir = _dir.Path, LogToConsole = false, SceneSource = scenes });
         RateUsManager.LocalNow = () => _now;
         _host.LoadScene("T");
         _host.RunFrames(1);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using _GAME.Scripts.UI;
 using Bluewake.Engine.Hosting;
-using Bluewake.Engine.Logging;
 using Bluewake.Engine.Paths;
 using Bluewake.Engine.Physics;
 using Bluewake.Engine.Rendering;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using _GAME.Scripts.OIl;
-using Bluewake.Engine.Compute;
 using Bluewake.Engine.Hosting;
 using Bluewake.Engine.Rendering;
 using Bluewake.Engine.Scene;
@@ -64,11 +63,7 @@ internal sealed class TankRig : IDisposable
         map.startMap = start;
         map.scale = 8f;
         map.newScale = 8f;
-        map.computeZone = new ComputeShader("ComputeZone");
-        map.checkDiff = new ComputeShader("CheckDiff");
-        map.checkFill = new ComputeShader("CheckFill");
-        map.initilizeZone = new ComputeShader("InitializeZone");
-        map.computeCheckFillZone = new ComputeShader("CheckFillZone");
+        Oil.OilRig.UseGameKernels(map);
         var zone = so.AddComponent<OilZone>();
         zone.oilSettings = kinds;
         so.SetActive(true);

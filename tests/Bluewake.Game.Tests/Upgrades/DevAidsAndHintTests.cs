@@ -13,33 +13,26 @@ public sealed class DevAidsAndHintTests
     [Fact]
     public void The_input_hint_shows_on_the_first_launch_goes_at_the_first_touch_and_never_comes_back()
     {
-        var dir = Directory.CreateTempSubdirectory("bw-hint").FullName;
-        try
+        using var dir = new TempDir();
+        using (var first = new UpgradeRig([Hint], dataDir: dir.Path))
         {
-            using (var first = new UpgradeRig([Hint], dataDir: dir))
-            {
-                var hint = first.Placed(Hint);
-                first.Host.RunSeconds(1f);
-                Assert.True(hint.ActiveSelf);
+            var hint = first.Placed(Hint);
+            first.Host.RunSeconds(1f);
+            Assert.True(hint.ActiveSelf);
 
-                first.Host.Input.PointerDown(100, 700);
-                first.Host.RunFrames(1);
-                // the touch that ends the hint is free to steer
-                Assert.False(Bluewake.Engine.Input.Input.IsPointerOverUi());
-                first.Host.Input.PointerUp();
-                first.Host.RunFrames(1);
+            first.Host.Input.PointerDown(100, 700);
+            first.Host.RunFrames(1);
+            // the touch that ends the hint is free to steer
+            Assert.False(Bluewake.Engine.Input.Input.IsPointerOverUi());
+            first.Host.Input.PointerUp();
+            first.Host.RunFrames(1);
 
-                Assert.False(hint.ActiveSelf);
-                Assert.Equal(1, first.Host.Prefs.GetInt("input tutorial"));
-                first.Host.Quit();
-            }
-            using var again = new UpgradeRig([Hint], dataDir: dir);
-            Assert.False(again.Placed(Hint).ActiveSelf);
+            Assert.False(hint.ActiveSelf);
+            Assert.Equal(1, first.Host.Prefs.GetInt("input tutorial"));
+            first.Host.Quit();
         }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        using var again = new UpgradeRig([Hint], dataDir: dir.Path);
+        Assert.False(again.Placed(Hint).ActiveSelf);
     }
 
     [Fact]

@@ -1,7 +1,5 @@
-using System.Reflection;
 using System.Text.Json;
 using Bluewake.Engine.Hosting;
-using Bluewake.Engine.Logging;
 using Bluewake.Engine.Physics;
 using Bluewake.Engine.Scene;
 using Bluewake.Engine.UI;
