@@ -110,8 +110,8 @@ public sealed class BoosterContentTests
         t.Host.RunSeconds(1.2f);
         Player.Instance.Transform.Position = new Vector3(0, 0, -16);
         t.Host.RunFrames(3);
-        var body = Find(popUps, "PumpPopUp/Body");
-        var forAd = Find(body, "Card/TakeForAd");
+        var body = GameTestHost.Child(popUps, "PumpPopUp/Body");
+        var forAd = GameTestHost.Child(body, "Card/TakeForAd");
         Assert.True(forAd.ActiveInHierarchy);
         t.Host.RunSeconds(0.4f); // the pop-in
 
