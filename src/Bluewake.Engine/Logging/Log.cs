@@ -111,11 +111,23 @@ public static class Log
 
         if (ConsoleEnabled)
         {
-            var console = level == LogLevel.Info ? Console.Out : Console.Error;
-            console.WriteLine(text);
+            WriteConsole(level == LogLevel.Info ? Console.Out : Console.Error, text);
         }
 
         LineWritten?.Invoke(line);
+    }
+
+    // A console whose reader went away (a closed pipe) must not take the game with it.
+    private static void WriteConsole(TextWriter console, string text)
+    {
+        try
+        {
+            console.WriteLine(text);
+        }
+        catch (IOException)
+        {
+            // nowhere left to say it
+        }
     }
 
     // A context may be an engine object that is already destroyed or half torn down;
@@ -161,10 +173,10 @@ public static class Log
             _file!.Write(stamped);
             _fileBytes += bytes;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
             CloseFileLocked();
-            Console.Error.WriteLine($"[error] Writing the log file failed ({ex.Message}); the file log is off.");
+            WriteConsole(Console.Error, $"[error] Writing the log file failed ({ex.Message}); the file log is off.");
         }
     }
 
@@ -178,10 +190,24 @@ public static class Log
 
     private static void CloseFileLocked()
     {
-        _file?.Dispose();
+        var file = _file;
         _file = null;
         _filePath = null;
         _fileBytes = 0;
+        if (file is null)
+        {
+            return;
+        }
+
+        try
+        {
+            file.Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // The writer still holds the line that failed and fails again flushing it: the file is
+            // given up either way, and logging must never throw.
+        }
     }
 
     // bluewake.log -> bluewake.1.log -> ... -> bluewake.3.log; the oldest drops off.

@@ -1,5 +1,6 @@
 using _GAME.Oil.Scripts;
 using _GAME.Scripts.OIl;
+using Bluewake.Engine.Logging;
 using Bluewake.Engine.Scene;
 using Bluewake.Engine.Storage;
 
@@ -24,6 +25,14 @@ public sealed class OilTank : Component
     public const float BarrelThreshold = 0.5f;
 
     public const string SavedOilKey = "Players oil";
+
+    /// <summary>
+    /// The most oil a restored total may hold. The largest tank the game gives holds 185 gallons
+    /// (the capacity booster makes a tank unlimited, above <see cref="InfiniteCapacity"/>, rather than
+    /// larger), and all the bays together hold under 2,500 gallons; a total may pass the capacity, so
+    /// the bound is wide: over a hundred of the largest tanks. A larger saved figure is a damaged save.
+    /// </summary>
+    public const float MaxRestoredOil = 20_000f;
 
     [Setting]
     private bool _saveOil;
@@ -90,7 +99,7 @@ public sealed class OilTank : Component
     {
         if (_saveOil)
         {
-            float saved = SavedOil;
+            float saved = Restorable(SavedOil);
             if (saved != 0f)
             {
                 // the split by kind is not kept: all restored oil comes back as the default kind
@@ -170,6 +179,26 @@ public sealed class OilTank : Component
             other.AddOil(oil, gallons);
         }
         Clear();
+    }
+
+    /// <summary>
+    /// A saved total as it may come back: every later loop (the barrel pile, the gauge) is sized by
+    /// it, so a figure that is not a number, infinite or negative reads as 0 and one beyond
+    /// <see cref="MaxRestoredOil"/> as that bound.
+    /// </summary>
+    internal float Restorable(float saved)
+    {
+        if (!float.IsFinite(saved) || saved < 0f)
+        {
+            Log.Warning($"The saved tank total {saved} is not a usable amount of oil; the tank starts empty.", this);
+            return 0f;
+        }
+        if (saved > MaxRestoredOil)
+        {
+            Log.Warning($"The saved tank total {saved} is beyond anything play reaches; the tank starts with {MaxRestoredOil}.", this);
+            return MaxRestoredOil;
+        }
+        return saved;
     }
 
     private void ResetFrame() => Difficulty = 0f;

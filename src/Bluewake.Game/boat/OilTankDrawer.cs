@@ -7,7 +7,7 @@ namespace _GAME.Scripts.OIl;
 /// <summary>
 /// Shows a tank's content as a pile of barrels on deck: one barrel for every whole
 /// <see cref="gallonPerBarrel"/> above the first, placed in stacks of <see cref="maxHeight"/>.
-/// Barrels come and go one at a time as the tank changes; the pile is never rebuilt.
+/// Barrels come and go as the tank changes; the pile is never rebuilt.
 /// </summary>
 public sealed class OilTankDrawer : Component
 {
@@ -120,23 +120,48 @@ public sealed class OilTankDrawer : Component
         {
             total += entry.Value;
         }
-        while (true)
+        if (!float.IsFinite(total))
         {
-            if (total > nextEditValue)
-            {
-                nextEditValue += gallonPerBarrel;
-                AddBarrel();
-            }
-            else if (total < nextEditValue - gallonPerBarrel)
-            {
-                nextEditValue -= gallonPerBarrel;
-                RemoveBarrel();
-            }
-            else
-            {
-                break;
-            }
+            // no count stands for it; the tank never restores such a total
+            return;
         }
+        // The count comes from the total at once rather than one boundary per step, so a tank that
+        // jumps by a million gallons costs one division, not a million comparisons.
+        int shown = (int)Math.Round(nextEditValue / gallonPerBarrel) - 1;
+        int target;
+        if (total > nextEditValue)
+        {
+            // barrel k stands once the total is above k gallons-per-barrel
+            target = BarrelsFor(total, gallonPerBarrel, roundUp: true);
+        }
+        else if (total < nextEditValue - gallonPerBarrel)
+        {
+            // and goes once it falls below k gallons-per-barrel
+            target = BarrelsFor(total, gallonPerBarrel, roundUp: false);
+        }
+        else
+        {
+            return;
+        }
+        nextEditValue = (target + 1) * gallonPerBarrel;
+        for (int i = shown; i < target; i++)
+        {
+            AddBarrel();
+        }
+        for (int i = target; i < shown; i++)
+        {
+            RemoveBarrel();
+        }
+    }
+
+    // Adding: the fewest barrels n with total <= (n + 1) x per barrel; removing: the most n with
+    // n x per barrel <= total. Both leave a total exactly on a boundary where it was. Worked in
+    // double so that the float sums of the tank do not shift a boundary.
+    private static int BarrelsFor(float total, float perBarrel, bool roundUp)
+    {
+        double ratio = (double)total / perBarrel;
+        double n = roundUp ? Math.Ceiling(ratio) - 1 : Math.Floor(ratio);
+        return (int)Math.Clamp(n, 0, int.MaxValue);
     }
 
     private void AddBarrel()

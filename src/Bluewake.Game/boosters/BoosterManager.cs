@@ -46,6 +46,12 @@ public abstract class BoosterManager : Component
     /// <summary>A booster that was running when the last level or run ended goes on with the time it had.</summary>
     protected override void OnStart()
     {
+        if (!float.IsFinite(TimeLeft))
+        {
+            // a damaged save would keep the booster running for ever
+            Log.Warning($"The saved time of the {GetBoosterName()} booster is {TimeLeft}; the booster is off.", this);
+            TimeLeft = 0f;
+        }
         if (TimeLeft > 0f)
         {
             ActivateBooster();

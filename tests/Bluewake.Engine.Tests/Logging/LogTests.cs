@@ -94,6 +94,33 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void A_file_log_on_a_full_disk_switches_off_with_one_console_line_and_logging_goes_on()
+    {
+        Directory.CreateDirectory(LogDir);
+        // every write to the log now fails with "no space left on device"
+        File.CreateSymbolicLink(LogFile(), "/dev/full");
+        var stderr = Console.Error;
+        var errText = new StringWriter();
+        Console.SetError(errText);
+        try
+        {
+            Log.OpenFile(_dir.Path);
+            Log.Info("first");
+            Log.Warning("second");
+            Log.Info("third");
+            Log.CloseFile();
+        }
+        finally
+        {
+            Console.SetError(stderr);
+        }
+
+        Assert.Equal(["first", "second", "third"], Log.Lines.Select(l => l.Message));
+        var told = Assert.Single(errText.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("the file log is off", told);
+    }
+
+    [Fact]
     public void File_gets_lines_between_open_and_close()
     {
         Log.Info("before open");
