@@ -12,9 +12,17 @@
   assets/templates/framework/OilGetter.json        a getter for the framework player
   assets/templates/framework/PuddlePanel.json      the developer panel of the puddle visuals
   assets/templates/framework/OilSellerZone.json    the older sell zone (empties the framework player's tank)
+  assets/templates/framework/Characters.json       the framework player, moved by its own on-screen stick
+  assets/templates/framework/OilPickup.json        the legacy puddle pickup: a patch of puddles and its logic
+  assets/templates/framework/ObjectTapCatcher.json a tap target in the world (collider taps as events)
+  assets/templates/framework/SpriteTapCatcher.json a tap target on the screen (image taps as events)
+
+None of these is placed in a shipped level: the game's own boat, seller and flow do their work there.
 
 UI sizes are reference pixels of the 1080 x 1920 canvas.
 """
+import math
+
 from content_files import assets_root
 from content_json import (
     CARD, GREEN, GREEN_SHADE, INK, caption, image, label, obj, raised_button, rect, ref, stretch,
@@ -159,12 +167,18 @@ write("templates/framework/LevelViews.json", {"object": obj(
 write("templates/framework/FpsDisplay.json", {"object": obj(
     "FpsDisplay", {"type": "_GAME.FPS.FPSDisplay", "show": True, "setTo60FPS": False})})
 
-write("templates/framework/Joystick.json", {"object": obj(
-    "Joystick",
-    {"type": "Canvas", "SortOrder": 5}, stretch(),
-    children=[obj("Stick", rect((0.5, 0), pos=(0, 360), size=(360, 360)), image("#FFFFFF40", 180, raycast=True),
-                  {"type": "_GAME.Packages.OnScreenJoystick", "handle": ref("stickKnob", "RectTransform")},
-                  children=[obj("Knob", rect(pos=(0, 0), size=(150, 150)), image("#FFFFFFCC", 75), id="stickKnob")])])})
+def joystick(stick_id=None):
+    """The framework's fixed stick on its own canvas; stick_id names the stick for a reference to it."""
+    return obj(
+        "Joystick",
+        {"type": "Canvas", "SortOrder": 5}, stretch(),
+        children=[obj("Stick", rect((0.5, 0), pos=(0, 360), size=(360, 360)), image("#FFFFFF40", 180, raycast=True),
+                      {"type": "_GAME.Packages.OnScreenJoystick", "handle": ref("stickKnob", "RectTransform")},
+                      id=stick_id,
+                      children=[obj("Knob", rect(pos=(0, 0), size=(150, 150)), image("#FFFFFFCC", 75), id="stickKnob")])])
+
+
+write("templates/framework/Joystick.json", {"object": joystick()})
 
 write("templates/framework/OilPuddle.json", {"object": obj(
     "OilPuddle",
@@ -207,3 +221,58 @@ write("templates/framework/OilSellerZone.json", {"object": obj(
         obj("Trigger", {"type": "BoxCollider", "IsTrigger": True, "Size": [6, 2, 6]}, {"type": "_GAME.Scripts.PlayerTrigger"}),
         obj("Pad", {"type": "MeshRenderer", "Shape": "cylinder", "Color": "#7FD6A4"}, position=(0, 0.05, 0), scale=(6, 0.1, 6)),
     ])})
+
+
+# --- framework pieces for a level of the framework's own ---------------------------------------------
+# They work without the oil game, and beside it they would fight it: a second player for the older
+# sell zone, a second stick, puddles that pay nothing, images that catch the taps meant for the water.
+
+# The player body stays on the water and never tips over, as the boat does.
+FREEZE_POSITION_Y, FREEZE_ROTATION_X, FREEZE_ROTATION_Z = 4, 16, 64
+
+write("templates/framework/Characters.json", {"object": obj(
+    "Characters",
+    {"type": "_GAME.Characters.CharactersFeature",
+     "player": ref("frameworkPlayer", "PlayerRefs"), "joystick": ref("stick", "OnScreenJoystick"),
+     "settings": {"$asset": "framework/CharactersSettings.json"}},
+    {"type": "_GAME.Characters.PlayerMoveLogic"},
+    children=[
+        obj("Player",
+            {"type": "Rigidbody", "Constraints": FREEZE_POSITION_Y | FREEZE_ROTATION_X | FREEZE_ROTATION_Z},
+            {"type": "CapsuleCollider", "Center": [0, 0.5, 0], "Radius": 0.5, "Height": 1.6},
+            {"type": "_GAME.Characters.PlayerRefs", "rb": ref("frameworkPlayer", "Rigidbody"),
+             "oilGetters": [ref("frameworkGetter", "OilGetterRefs")]},
+            id="frameworkPlayer",
+            children=[
+                obj("Body", {"type": "MeshRenderer", "Shape": "cylinder", "Color": "#FF8A3D"}, position=(0, 0.5, 0), scale=(0.9, 1.0, 0.9)),
+                obj("Nose", {"type": "MeshRenderer", "Shape": "box", "Color": "#FFFFFF"}, position=(0, 0.7, 0.45), scale=(0.3, 0.2, 0.3)),
+                {"$template": "templates/framework/OilGetter.json", "id": "frameworkGetter"},
+            ]),
+        joystick("stick"),
+    ])})
+
+# A ring of puddles round the patch's centre, each pulled in by the framework player's getter.
+PUDDLES = 6
+PUDDLE_RING = 5.0
+
+write("templates/framework/OilPickup.json", {"object": obj(
+    "OilPickup",
+    {"type": "_GAME.Oil.OilFeature", "settings": {"$asset": "framework/OilSettings.json"},
+     "oils": [ref(f"puddle{i}", "OilRefs") for i in range(PUDDLES)]},
+    {"type": "_GAME.Oil.OilGetLogic"},
+    children=[{"$template": "templates/framework/OilPuddle.json", "id": f"puddle{i}", "name": f"Puddle{i}",
+               "position": [round(PUDDLE_RING * math.sin(2 * math.pi * i / PUDDLES), 3), 0,
+                            round(PUDDLE_RING * math.cos(2 * math.pi * i / PUDDLES), 3)]}
+              for i in range(PUDDLES)])})
+
+write("templates/framework/ObjectTapCatcher.json", {"object": obj(
+    "ObjectTapCatcher",
+    {"type": "SphereCollider", "Center": [0, 0.6, 0], "Radius": 0.8},
+    {"type": "_GAME.Common.ObjectTapCatcher"},
+    children=[obj("Buoy", {"type": "MeshRenderer", "Shape": "sphere", "Color": "#FFD23F"}, position=(0, 0.6, 0), scale=(1.2, 1.2, 1.2))])})
+
+write("templates/framework/SpriteTapCatcher.json", {"object": obj(
+    "SpriteTapCatcher",
+    {"type": "Canvas", "SortOrder": 6}, stretch(),
+    children=[obj("Hotspot", rect((0.5, 0.5), pos=(0, 0), size=(320, 320)), image("#FFFFFF80", 160, raycast=True),
+                  {"type": "_GAME.Common.SpriteTapCatcher", "showLog": False})])})

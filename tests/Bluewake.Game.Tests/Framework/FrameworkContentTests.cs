@@ -1,6 +1,7 @@
 using System.Numerics;
 using _GAME.Audio;
 using _GAME.Characters;
+using _GAME.Common;
 using _GAME.FPS;
 using _GAME.LevelCompleteView;
 using _GAME.Levels;
@@ -188,5 +189,101 @@ public sealed class FrameworkContentTests
         player.Transform.Position = Vector3.Zero;
         t.Host.RunFrames(2);
         Assert.Equal(0f, player.OilTank.CurrentOil);
+    }
+
+    /// <summary>Holds a press on the right or the top edge of the framework stick of <paramref name="characters"/>.</summary>
+    private static void HoldStick(GameTestHost t, SceneObject characters, bool right)
+    {
+        var area = Find(characters, "Stick").GetComponent<RectTransform>()!.ScreenRect;
+        float x = right ? area.XMax - 1 : area.Center.X;
+        float y = right ? area.Center.Y : area.YMax - 1;
+        t.Host.Input.PointerDown(x, t.Host.Runtime.ScreenHeight - y);
+    }
+
+    [Fact]
+    public void The_shipped_framework_player_follows_its_own_stick_at_full_speed_and_stops_when_it_is_let_go()
+    {
+        SceneObject characters = null!;
+        using var t = FrameworkRig.Host(() => characters = Place("Characters"));
+        t.Host.RunFrames(1);
+        var feature = characters.GetComponent<CharactersFeature>()!;
+        var player = feature.player!;
+        Assert.Same(player, PlayerRefs.Instance);
+        Assert.NotNull(feature.joystick);
+        Assert.Equal(6f, feature.settings!.playerMoveSpeed);
+        Assert.Same(player.GetComponentInChildren<OilGetterRefs>(), Assert.Single(player.oilGetters));
+
+        HoldStick(t, characters, right: true);
+        t.Host.RunSeconds(1f);
+        var moved = player.Transform.Position;
+        Assert.InRange(moved.X, 5f, 6.1f);
+        Assert.Equal(0f, moved.Z, 2);
+        Assert.Equal(90f, Bluewake.Engine.Maths.Mathx.EulerAngles(player.Transform.Rotation).Y, 1);
+
+        t.Host.Input.PointerUp();
+        t.Host.RunFrames(2);
+        Assert.Equal(Vector3.Zero, player.rb!.Velocity);
+        t.Host.RunSeconds(0.5f);
+        Assert.Equal(moved.X, player.Transform.Position.X, 0);
+        Assert.DoesNotContain(t.Host.LogLines, l => l.Level != Bluewake.Engine.Logging.LogLevel.Info);
+    }
+
+    [Fact]
+    public void The_shipped_puddle_patch_gives_up_the_puddle_the_framework_player_sails_to_and_keeps_the_rest()
+    {
+        SceneObject characters = null!, pickup = null!;
+        using var t = FrameworkRig.Host(() =>
+        {
+            characters = Place("Characters");
+            pickup = Place("OilPickup");
+        });
+        t.Host.RunFrames(1);
+        var puddles = pickup.GetComponent<OilFeature>()!.oils;
+        Assert.Equal(6, puddles.Count);
+        Assert.All(puddles, p => Assert.Same(pickup.Transform, p.Transform.Parent));
+        var ahead = puddles.Single(p => p.Transform.Position.X == 0f && p.Transform.Position.Z > 0f);
+
+        // up the stick: the player heads north, onto the puddle lying there
+        HoldStick(t, characters, right: false);
+        Assert.True(t.Host.RunUntil(() => !ahead, maxSeconds: 3f), "the puddle ahead was never taken");
+        t.Host.Input.PointerUp();
+        t.Host.RunFrames(2);
+
+        Assert.Equal(5, puddles.Count(p => p));
+        Assert.DoesNotContain(t.Host.LogLines, l => l.Level != Bluewake.Engine.Logging.LogLevel.Info);
+    }
+
+    [Fact]
+    public void The_shipped_tap_targets_pass_on_a_tap_on_the_world_object_and_on_the_screen_image()
+    {
+        ObjectTapCatcher buoy = null!;
+        SpriteTapCatcher hotspot = null!;
+        using var t = FrameworkRig.Host(() =>
+        {
+            var cam = new SceneObject("Camera") { Tag = "MainCamera" };
+            cam.Transform.Position = new Vector3(0, 20, 0);
+            cam.Transform.Rotation = Bluewake.Engine.Maths.Mathx.Euler(new Vector3(90, 0, 0));
+            cam.AddComponent<Camera>();
+            // the buoy in the middle of the view, the image in the middle of the screen's lower half
+            buoy = Place("ObjectTapCatcher").GetComponent<ObjectTapCatcher>()!;
+            var sprite = Place("SpriteTapCatcher");
+            hotspot = sprite.GetComponentInChildren<SpriteTapCatcher>()!;
+            hotspot.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -600);
+        });
+        var heard = new List<string>();
+        buoy.OnDown += () => heard.Add("buoy down");
+        buoy.OnClick += () => heard.Add("buoy click");
+        hotspot.OnDown += () => heard.Add("image down");
+        hotspot.OnClick += () => heard.Add("image click");
+        t.Host.RunFrames(1);
+
+        t.Host.Input.PointerDown(270, 480);
+        t.Host.RunFrames(1);
+        t.Host.Input.PointerUp();
+        t.Host.RunFrames(2);
+        t.Tap(hotspot.SceneObject);
+
+        Assert.Equal(new[] { "buoy down", "buoy click", "image down", "image click" }, heard);
+        Assert.DoesNotContain(t.Host.LogLines, l => l.Message.StartsWith("Down "));
     }
 }
