@@ -74,10 +74,13 @@ public sealed class DesktopHost : HostCore
     {
         while (true)
         {
+            if (EndIfRequested())
+            {
+                return;
+            }
             if (Raylib.WindowShouldClose())
             {
-                Runtime.Pause(true);
-                Runtime.Quit();
+                EndAsClosed();
                 return;
             }
             FollowFocus();

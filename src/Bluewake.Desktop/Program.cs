@@ -54,6 +54,7 @@ public static class Program
     {
         launch.Host.FrameLimit = launch.Frames;
         using var host = HeadlessHost.Create(launch.Host);
+        using var signals = new EndSignals(host);
         host.LoadScene(FirstScene(host.Runtime));
         if (launch.Frames > 0)
         {
@@ -73,6 +74,7 @@ public static class Program
     private static int RunWindow(LaunchOptions launch)
     {
         using var host = new DesktopHost(launch);
+        using var signals = new EndSignals(host);
         return host.Run();
     }
 }

@@ -23,7 +23,7 @@ public sealed class HeadlessHost : HostCore
         EnsureFirstScene();
         for (int i = 0; i < count; i++)
         {
-            if (Runtime.QuitRequested || (Options.FrameLimit > 0 && Runtime.Clock.FrameCount >= Options.FrameLimit))
+            if (EndIfRequested() || (Options.FrameLimit > 0 && Runtime.Clock.FrameCount >= Options.FrameLimit))
             {
                 return;
             }
@@ -45,7 +45,7 @@ public sealed class HeadlessHost : HostCore
         double end = Runtime.Clock.UnscaledTimeAsDouble + maxSeconds;
         while (!condition())
         {
-            if (Runtime.Clock.UnscaledTimeAsDouble >= end || Runtime.QuitRequested)
+            if (Runtime.Clock.UnscaledTimeAsDouble >= end || EndIfRequested())
             {
                 return false;
             }

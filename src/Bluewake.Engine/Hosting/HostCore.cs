@@ -19,6 +19,7 @@ public class HostCore : IDisposable
 {
     private bool _firstSceneDone;
     private bool _disposed;
+    private volatile string? _endReason;
 
     protected HostCore(HostOptions options, bool headless)
     {
@@ -154,6 +155,33 @@ public class HostCore : IDisposable
     public T? Find<T>() where T : class => Runtime.Scenes.FindFirst<T>(includeInactive: true);
 
     public IReadOnlyList<T> FindAll<T>() where T : class => Runtime.Scenes.FindAll<T>(includeInactive: true);
+
+    /// <summary>
+    /// Asks the run to end as closing the window does (pause, save, quit) before the next frame. Safe
+    /// from any thread, a signal handler's included: the caller only leaves a note that the main loop
+    /// reads, so no game code ever runs on the caller's thread.
+    /// </summary>
+    public void RequestEnd(string reason) => _endReason = reason;
+
+    /// <summary>On the main loop, between frames: ends the run if <see cref="RequestEnd"/> asked; true once it has.</summary>
+    protected bool EndIfRequested()
+    {
+        var reason = _endReason;
+        if (reason is null || Runtime.QuitRequested)
+        {
+            return Runtime.QuitRequested;
+        }
+        Log.Info($"{reason}: pausing, saving and quitting.");
+        EndAsClosed();
+        return true;
+    }
+
+    /// <summary>What closing the window does: the game pauses (and saves), then quits.</summary>
+    protected void EndAsClosed()
+    {
+        Runtime.Pause(true);
+        Runtime.Quit();
+    }
 
     public void Pause() => Runtime.Pause(true);
 

@@ -675,9 +675,11 @@ public sealed class Runtime : IDisposable
                     Call(c, x => x.OnPause(paused));
                 }
             }
-            foreach (var h in PauseHooks)
+            // Index loops: a hook may add hooks (a service activated on pause), and they run too.
+            for (int i = 0; i < PauseHooks.Count; i++)
             {
-                h(paused);
+                var hook = PauseHooks[i];
+                CallHook(hook, "pause", () => hook(paused));
             }
         });
     }
@@ -698,11 +700,47 @@ public sealed class Runtime : IDisposable
                     Call(c, static x => x.OnQuit());
                 }
             }
-            foreach (var h in QuitHooks)
+            for (int i = 0; i < QuitHooks.Count; i++)
             {
-                h();
+                var hook = QuitHooks[i];
+                CallHook(hook, "quit", hook);
             }
         });
+    }
+
+    /// <summary>
+    /// Runs one pause or quit hook under the guard of the component callbacks: a fault is logged with
+    /// the hook's owner and the next hook still runs, so one broken hook never skips a save.
+    /// </summary>
+    private static void CallHook(Delegate hook, string kind, Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"{ex.GetType().Name} in the {kind} hook of {HookOwner(hook)}: {ex.Message}\n{ex.StackTrace}", hook.Target as EngineObject);
+        }
+    }
+
+    private static string HookOwner(Delegate hook)
+    {
+        if (hook.Target is Component c)
+        {
+            return $"{c.GetType().Name} on '{c.Name}'";
+        }
+        if (hook.Target is EngineObject o)
+        {
+            return $"'{o.Name}'";
+        }
+        // A lambda's method lives in a compiler-made class: name the class that wrote it.
+        var type = hook.Method.DeclaringType;
+        while (type is object && type.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), inherit: false) && type.DeclaringType is object)
+        {
+            type = type.DeclaringType;
+        }
+        return type is null ? hook.Method.Name : type.Name;
     }
 
     /// <summary>

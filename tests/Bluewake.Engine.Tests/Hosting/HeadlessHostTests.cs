@@ -90,6 +90,53 @@ public sealed class HeadlessHostTests
         }
     }
 
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("quit")]
+    public void A_throwing_pause_or_quit_hook_is_logged_with_its_owner_and_the_save_and_later_hooks_still_run(string what)
+    {
+        using var t = TestHost.WithScene(() => Probe.On("o"));
+        t.Host.RunFrames(1);
+        // Ahead of the host's own hooks, so a fault that stopped the loop would skip the save.
+        t.Runtime.PauseHooks.Insert(0, _ => throw new InvalidOperationException("broken pause hook"));
+        t.Runtime.QuitHooks.Insert(0, () => throw new InvalidOperationException("broken quit hook"));
+        var later = new List<string>();
+        t.Runtime.PauseHooks.Add(_ => later.Add("pause"));
+        t.Runtime.QuitHooks.Add(() => later.Add("quit"));
+        t.Host.Prefs.SetInt("coins", 42);
+
+        if (what == "pause")
+        {
+            t.Host.Pause();
+        }
+        else
+        {
+            t.Host.Quit();
+        }
+
+        using var reread = new PreferenceStore(Path.Combine(t.DataDir, "prefs.json"), () => 0);
+        Assert.Equal(42, reread.GetInt("coins"));
+        Assert.Equal(new[] { what }, later);
+        var error = Assert.Single(t.Errors);
+        Assert.Contains($"InvalidOperationException in the {what} hook of {nameof(HeadlessHostTests)}: broken {what} hook", error);
+    }
+
+    [Fact]
+    public void An_end_request_pauses_saves_and_quits_before_the_next_frame()
+    {
+        using var t = TestHost.WithScene(() => Probe.On("o"));
+        t.Host.RunFrames(1);
+        t.Host.Prefs.SetInt("coins", 7);
+
+        t.Host.RequestEnd("Asked to stop");
+        t.Host.RunFrames(10);
+
+        Assert.Equal(1, t.Host.FrameCount);
+        Assert.Equal(new[] { "f1 OnPause(True)", "f1 OnQuit" }, Journal.About("o").TakeLast(2));
+        Assert.False(t.Host.Prefs.IsDirty);
+        Assert.Contains(t.Host.LogLines, l => l.Message == "Asked to stop: pausing, saving and quitting.");
+    }
+
     private sealed class SavesLater : Probe
     {
         protected internal override void OnPause(bool paused)
