@@ -19,7 +19,8 @@ public sealed class LaunchOptions
           --accept-terms       answer the consent form and the terms panel in advance
           --ads fill|none|fail advert stand-in behaviour
           --width W --height H window size in pixels (default 540 x 960)
-          --NAME VALUE         any other option is passed to the game
+          --help               this text
+        Any other option is ignored with a warning.
         """;
 
     public HostOptions Host { get; } = new();
@@ -32,6 +33,9 @@ public sealed class LaunchOptions
     public bool Headless { get; private set; }
 
     public bool HelpRequested { get; private set; }
+
+    /// <summary>One line for each option that is not in the table and was ignored.</summary>
+    public List<string> Warnings { get; } = [];
 
     /// <summary>Parses the program's arguments; <paramref name="error"/> says what was wrong when it returns null.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -65,6 +69,15 @@ public sealed class LaunchOptions
                     continue;
                 case "accept-terms":
                     o.Host.AcceptTerms = true;
+                    continue;
+                case "data-dir" or "screenshot" or "frames" or "seed" or "width" or "height" or "ads":
+                    break;
+                default:
+                    // A typo such as --dta-dir must not pass unnoticed; its value, if any, goes with it.
+                    bool hasValue = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal);
+                    o.Warnings.Add(hasValue
+                        ? $"unknown option '{arg}' and its value '{args[++i]}' are ignored"
+                        : $"unknown option '{arg}' is ignored");
                     continue;
             }
 
@@ -121,9 +134,6 @@ public sealed class LaunchOptions
                         return null;
                     }
                     o.Host.Ads = value;
-                    break;
-                default:
-                    o.Host.Extra[name] = value;
                     break;
             }
         }

@@ -1,6 +1,7 @@
 using Bluewake.Engine.Content;
 using Bluewake.Engine.Hosting;
 using Bluewake.Engine.Scene;
+using Bluewake.Engine.Storage;
 
 namespace Bluewake.Desktop;
 
@@ -19,6 +20,15 @@ public static class Program
         {
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
+        }
+        foreach (var warning in launch.Warnings)
+        {
+            Console.Error.WriteLine($"Bluewake: warning: {warning}");
+        }
+        if (!DataFolder.TryPrepare(launch.Host.DataDir, out var dataDir, out var dataProblem))
+        {
+            Console.Error.WriteLine($"Bluewake: cannot use the data folder '{dataDir}': {dataProblem}");
+            return 2;
         }
         launch.Host.GameAssemblies = [typeof(GameManager).Assembly];
 

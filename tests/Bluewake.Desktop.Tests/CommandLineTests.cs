@@ -4,7 +4,7 @@ namespace Bluewake.Desktop.Tests;
 public sealed class CommandLineTests
 {
     [Fact]
-    public void Every_option_reaches_the_host_and_unknown_pairs_go_to_the_game()
+    public void Every_option_reaches_the_host_and_an_unknown_one_is_ignored_with_a_warning()
     {
         var o = LaunchOptions.Parse(
             ["--data-dir", "/tmp/d", "--frames", "120", "--screenshot", "x.png", "--seed", "-7", "--dev", "--no-focus-pause",
@@ -15,7 +15,7 @@ public sealed class CommandLineTests
         Assert.Equal(("/tmp/d", 120, "x.png", -7), (o.Host.DataDir, o.Frames, o.Screenshot, o.Host.Seed));
         Assert.True(o.Host.DevMode && o.Host.NoFocusPause && o.Host.AcceptTerms && !o.Headless);
         Assert.Equal(("fail", 800, 600), (o.Host.Ads, o.Host.ScreenWidth, o.Host.ScreenHeight));
-        Assert.Equal("3", o.Host.Extra["level"]);
+        Assert.Equal("unknown option '--level' and its value '3' are ignored", Assert.Single(o.Warnings));
     }
 
     [Fact]
@@ -34,7 +34,6 @@ public sealed class CommandLineTests
     [InlineData("--data-dir")]
     [InlineData("--frames", "--dev")]
     [InlineData("stray")]
-    [InlineData("--unknown-flag")]
     [InlineData("--headless", "--screenshot", "x.png")]
     public void A_bad_command_line_is_refused_with_a_reason(params string[] args)
     {

@@ -57,7 +57,4 @@ public sealed class HostOptions
 
     /// <summary>Write the log to the console as well as to the log file.</summary>
     public bool LogToConsole { get; set; } = true;
-
-    /// <summary>Further options passed through to the game, by name without dashes.</summary>
-    public Dictionary<string, string> Extra { get; } = new();
 }
