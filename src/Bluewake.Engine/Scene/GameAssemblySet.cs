@@ -20,6 +20,7 @@ public sealed class GameAssemblySet
     private static GameAssemblySet? _default;
 
     private readonly Dictionary<Type, MethodInfo[]> _markedMethods = new();
+    private readonly Dictionary<Type, Type[]> _markedTypes = new();
     private Type[]? _types;
     private ContentTypes? _contentTypes;
     private ComputeRegistry? _compute;
@@ -86,14 +87,20 @@ public sealed class GameAssemblySet
     public IReadOnlyList<Assembly> Assemblies { get; }
 
     /// <summary>Every type of the set that is not an open generic, skipping ones that fail to load.</summary>
-    public IReadOnlyList<Type> Types
+    public IReadOnlyList<Type> Types => Volatile.Read(ref _types) ?? Build(ref _types, () => Assemblies.SelectMany(TypesOf).Where(static t => !t.ContainsGenericParameters).ToArray());
+
+    /// <summary>The set's types that carry <typeparamref name="TAttribute"/> themselves, in assembly and type order.</summary>
+    public IReadOnlyList<Type> TypesWith<TAttribute>() where TAttribute : Attribute
     {
-        get
+        var types = Types;
+        lock (Gate)
         {
-            lock (Gate)
+            if (!_markedTypes.TryGetValue(typeof(TAttribute), out var marked))
             {
-                return _types ??= Assemblies.SelectMany(TypesOf).Where(static t => !t.ContainsGenericParameters).ToArray();
+                marked = types.Where(static t => t.IsDefined(typeof(TAttribute), inherit: false)).ToArray();
+                _markedTypes[typeof(TAttribute)] = marked;
             }
+            return marked;
         }
     }
 
@@ -115,32 +122,26 @@ public sealed class GameAssemblySet
         }
     }
 
-    internal ContentTypes ContentTypes
-    {
-        get
-        {
-            var types = Types;
-            lock (Gate)
-            {
-                return _contentTypes ??= new ContentTypes(Assemblies, types);
-            }
-        }
-    }
+    internal ContentTypes ContentTypes => Volatile.Read(ref _contentTypes) ?? Build(ref _contentTypes, () => new ContentTypes(Assemblies, Types));
 
-    internal ComputeRegistry Compute
-    {
-        get
-        {
-            var types = Types;
-            lock (Gate)
-            {
-                return _compute ??= new ComputeRegistry(types);
-            }
-        }
-    }
+    // Blits look their shader up every time: after the first, a lookup takes no lock.
+    internal ComputeRegistry Compute => Volatile.Read(ref _compute) ?? Build(ref _compute, () => new ComputeRegistry(Types));
 
     /// <summary>The set of the running host, or the default one outside a host (content read by a tool).</summary>
     internal static GameAssemblySet Current => Runtime.Current is { } rt ? rt.GameAssemblies : Default;
+
+    private static T Build<T>(ref T? field, Func<T> make) where T : class
+    {
+        lock (Gate)
+        {
+            if (field is null)
+            {
+                var made = make();
+                Volatile.Write(ref field, made);
+            }
+            return field!;
+        }
+    }
 
     private static Assembly? LoadDefaultGame()
     {

@@ -39,7 +39,7 @@ public static class PerRunStatics
     }
 
     /// <summary>The classes of the game marked <see cref="PerRunStaticsAttribute"/>.</summary>
-    public static IEnumerable<Type> MarkedTypes(GameAssemblySet game) => game.Types.Where(static t => t.IsDefined(typeof(PerRunStaticsAttribute), inherit: false));
+    public static IReadOnlyList<Type> MarkedTypes(GameAssemblySet game) => game.TypesWith<PerRunStaticsAttribute>();
 
     /// <summary>The mutable static fields of a type (not const, not readonly; backing fields of static events and properties included).</summary>
     public static IEnumerable<FieldInfo> MutableStaticFields(Type t)
