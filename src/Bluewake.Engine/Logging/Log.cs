@@ -1,6 +1,7 @@
 using System.Collections.ObjectModel;
 using System.Globalization;
 using System.Text;
+using Bluewake.Engine.Storage;
 
 namespace Bluewake.Engine.Logging;
 
@@ -210,22 +211,5 @@ public static class Log
         }
     }
 
-    // bluewake.log -> bluewake.1.log -> ... -> bluewake.3.log; the oldest drops off.
-    private static void Rotate(string path)
-    {
-        File.Delete(OldFilePath(path, KeptOldFiles));
-        for (int n = KeptOldFiles - 1; n >= 1; n--)
-        {
-            var from = OldFilePath(path, n);
-            if (File.Exists(from))
-            {
-                File.Move(from, OldFilePath(path, n + 1));
-            }
-        }
-
-        File.Move(path, OldFilePath(path, 1));
-    }
-
-    internal static string OldFilePath(string path, int n) =>
-        Path.Combine(Path.GetDirectoryName(path)!, $"{Path.GetFileNameWithoutExtension(path)}.{n}{Path.GetExtension(path)}");
+    private static void Rotate(string path) => SafeFile.Rotate(path, KeptOldFiles);
 }

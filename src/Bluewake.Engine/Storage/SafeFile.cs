@@ -103,6 +103,101 @@ public static class SafeFile
     }
 
     /// <summary>
+    /// Appends <paramref name="lines"/> (whole lines, each ending in '\n') to a file that stays a
+    /// file of whole lines within <paramref name="maxBytes"/>: a line cut off by an earlier crash is
+    /// dropped first, the file is rotated (<see cref="Rotate"/>) before an append that would take it
+    /// over the bound, and an append that fails half way (a full disk) is cut back off. False, with the
+    /// reason in <paramref name="failure"/>, when nothing was appended.
+    /// </summary>
+    public static bool TryAppendLines(string path, byte[] lines, long maxBytes, int kept, out string? failure)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(lines);
+        failure = null;
+        try
+        {
+            if (Path.Exists(path) && !IsRegularFile(path, out string kind))
+            {
+                failure = $"'{path}' is {kind}, not a regular file";
+                return false;
+            }
+
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            if (File.Exists(path) && new FileInfo(path).Length > 0 && new FileInfo(path).Length + lines.Length > maxBytes)
+            {
+                Rotate(path, kept);
+            }
+
+            using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+            long whole = WholeLinesLength(stream);
+            stream.SetLength(whole);
+            stream.Position = whole;
+            try
+            {
+                stream.Write(lines);
+                stream.Flush(flushToDisk: true);
+            }
+            catch (IOException)
+            {
+                stream.SetLength(whole);
+                throw;
+            }
+
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            failure = ex.Message;
+            return false;
+        }
+    }
+
+    // The length up to and with the last '\n': what follows it is a line a crash cut off.
+    private static long WholeLinesLength(FileStream stream)
+    {
+        var block = new byte[4096];
+        long end = stream.Length;
+        while (end > 0)
+        {
+            int size = (int)Math.Min(block.Length, end);
+            stream.Position = end - size;
+            stream.ReadExactly(block, 0, size);
+            int last = Array.LastIndexOf(block, (byte)'\n', size - 1, size);
+            if (last >= 0)
+            {
+                return end - size + last + 1;
+            }
+
+            end -= size;
+        }
+
+        return 0;
+    }
+
+    /// <summary>
+    /// name.ext -> name.1.ext -> ... -> name.<paramref name="kept"/>.ext: the file moves to the first
+    /// old name, the older ones move up, the oldest drops off.
+    /// </summary>
+    public static void Rotate(string path, int kept)
+    {
+        File.Delete(RotatedPath(path, kept));
+        for (int n = kept - 1; n >= 1; n--)
+        {
+            var from = RotatedPath(path, n);
+            if (File.Exists(from))
+            {
+                File.Move(from, RotatedPath(path, n + 1));
+            }
+        }
+
+        File.Move(path, RotatedPath(path, 1));
+    }
+
+    /// <summary>The <paramref name="n"/>th old copy of a rotated file: bluewake.log -> bluewake.2.log.</summary>
+    public static string RotatedPath(string path, int n) =>
+        Path.Combine(Path.GetDirectoryName(path)!, $"{Path.GetFileNameWithoutExtension(path)}.{n}{Path.GetExtension(path)}");
+
+    /// <summary>
     /// True when <paramref name="path"/> (links followed) is a regular file; otherwise
     /// <paramref name="kind"/> names what it is ("a folder", "a device", "a pipe", "missing").
     /// </summary>

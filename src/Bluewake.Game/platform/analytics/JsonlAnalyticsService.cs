@@ -5,17 +5,32 @@ using System.Text.Json;
 using Bluewake.Engine.Hosting;
 using Bluewake.Engine.Logging;
 using Bluewake.Engine.Scene;
+using Bluewake.Engine.Storage;
+using Bluewake.Engine.Time;
 
 namespace Bluewake.Game.Platform.Analytics;
 
 /// <summary>
 /// Local stand-in for the analytics service: nothing leaves the machine. Reports are buffered like
 /// the real service does and appended to analytics.jsonl in the data folder, one JSON object per
-/// line, when the buffer is sent and when the game quits.
+/// line, when the buffer is sent: on request, every few seconds of play, at every pause and when the
+/// game quits, so a crash loses at most those few seconds. The file holds whole lines only and is
+/// rotated like the log.
 /// </summary>
 public sealed class JsonlAnalyticsService : IAnalyticsService
 {
     public const string FileName = "analytics.jsonl";
+
+    /// <summary>Seconds of unscaled time between two sends while the game plays.</summary>
+    public const double SendInterval = 3.0;
+
+    /// <summary>The file is rotated before it would grow past this; three old files are kept.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    internal const int KeptOldFiles = 3;
+
+    /// <summary>Reports kept while the file cannot be written; the oldest go first beyond it.</summary>
+    internal const int MaxBufferedLines = 10_000;
 
     private static readonly JsonWriterOptions LineOptions = new()
     {
@@ -26,6 +41,8 @@ public sealed class JsonlAnalyticsService : IAnalyticsService
     private readonly List<string> _buffer = new();
     private AnalyticsActivation? _activation;
     private bool _warnedInactive;
+    private bool _warnedWrite;
+    private double _lastSend;
 
     public static string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
 
@@ -39,6 +56,15 @@ public sealed class JsonlAnalyticsService : IAnalyticsService
         var runtime = Runtime.Current;
         if (runtime is not null)
         {
+            _lastSend = Clock.UnscaledTimeAsDouble;
+            runtime.AfterUpdatePhase.Add(SendWhenDue);
+            runtime.PauseHooks.Add(paused =>
+            {
+                if (paused)
+                {
+                    SendEventsBuffer();
+                }
+            });
             runtime.QuitHooks.Add(SendEventsBuffer);
         }
     }
@@ -85,15 +111,32 @@ public sealed class JsonlAnalyticsService : IAnalyticsService
         {
             text.Append(line).Append('\n');
         }
-        try
+        if (SafeFile.TryAppendLines(FilePath, Encoding.UTF8.GetBytes(text.ToString()), MaxFileBytes, KeptOldFiles, out var failure))
         {
-            File.AppendAllText(FilePath, text.ToString());
             _buffer.Clear();
+            _warnedWrite = false;
+            return;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        // Kept for the next send, as the real service keeps events it could not deliver, within a bound.
+        if (_buffer.Count > MaxBufferedLines)
         {
-            // Kept for the next send, as the real service keeps events it could not deliver.
-            Log.Warning($"Analytics events could not be written to {FileName}: {ex.Message}");
+            _buffer.RemoveRange(0, _buffer.Count - MaxBufferedLines);
+        }
+        if (!_warnedWrite)
+        {
+            _warnedWrite = true;
+            Log.Warning($"Analytics events could not be written to {FileName}: {failure}. They are kept and sent again.");
+        }
+    }
+
+    // Engine time, not a timer: the send rides on the frame loop like everything else.
+    private void SendWhenDue()
+    {
+        double now = Clock.UnscaledTimeAsDouble;
+        if (now - _lastSend >= SendInterval)
+        {
+            _lastSend = now;
+            SendEventsBuffer();
         }
     }
 
