@@ -3,22 +3,28 @@ using Bluewake.Engine.Logging;
 
 namespace Bluewake.Desktop;
 
-/// <summary>Hands URLs to the desktop's own opener, never through a shell.</summary>
+/// <summary>
+/// Hands web and store addresses to the desktop's own opener, never through a shell. Any other
+/// scheme (file:, a custom handler, a bare path) is refused with a warning: the desktop would open
+/// whatever it names.
+/// </summary>
 internal static class UrlOpener
 {
+    private static readonly string[] AllowedSchemes = ["http", "https", "market"];
+
     public static Action<string> Create()
     {
         var opener = FindOnPath("xdg-open");
-        if (opener is null)
-        {
-            return url => Log.Info($"Open URL (no xdg-open on this machine): {url}");
-        }
         return url =>
         {
-            // A leading dash would read as one of the opener's options.
-            if (url.StartsWith('-'))
+            if (!IsAllowed(url))
             {
-                Log.Warning($"Not opening a URL that starts with '-': {url}");
+                Log.Warning($"Not opening '{url}': only http, https and market addresses are opened.");
+                return;
+            }
+            if (opener is null)
+            {
+                Log.Info($"Open URL (no xdg-open on this machine): {url}");
                 return;
             }
             try
@@ -33,6 +39,12 @@ internal static class UrlOpener
             }
         };
     }
+
+    /// <summary>An absolute address of an allowed scheme; a leading dash would read as one of the opener's options.</summary>
+    internal static bool IsAllowed(string url)
+        => !url.StartsWith('-')
+            && Uri.TryCreate(url, UriKind.Absolute, out var uri)
+            && AllowedSchemes.Contains(uri.Scheme, StringComparer.OrdinalIgnoreCase);
 
     private static string? FindOnPath(string name)
     {

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Bluewake.Engine.Rendering;
 using Bluewake.Engine.Scene;
+using Bluewake.Engine.Storage;
 
 namespace Bluewake.Engine.Content;
 
@@ -17,6 +18,12 @@ public sealed class ContentLibrary
         AllowTrailingCommas = true,
     };
 
+    /// <summary>
+    /// Far above any asset of the game (the largest is well under a megabyte), so a device or a
+    /// runaway file under the assets folder is refused unread.
+    /// </summary>
+    internal const long MaxFileBytes = 64L * 1024 * 1024;
+
     private readonly Dictionary<string, FilePlan> _scenes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, FilePlan> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ContentTemplate> _handles = new(StringComparer.Ordinal);
@@ -26,7 +33,7 @@ public sealed class ContentLibrary
     /// <param name="game">Where the classes content names are looked for; null: the running host's game, or the default one.</param>
     public ContentLibrary(string assetsDir, GameAssemblySet? game = null)
     {
-        AssetsDir = assetsDir;
+        AssetsDir = Path.GetFullPath(assetsDir);
         Game = game;
         Scenes = new ContentSceneSource(this);
     }
@@ -49,7 +56,41 @@ public sealed class ContentLibrary
 
     internal bool HasFile(string relative) => File.Exists(FullPath(relative));
 
-    internal string FullPath(string relative) => Path.Combine(AssetsDir, relative);
+    /// <summary>The file of an asset path; a path that leads outside the assets folder (a "../") is refused.</summary>
+    internal string FullPath(string relative)
+    {
+        var full = Path.GetFullPath(Path.Combine(AssetsDir, relative));
+        if (!IsInside(full))
+        {
+            throw new ContentException(relative, null, null, "the path leads outside the assets folder");
+        }
+        return full;
+    }
+
+    private bool IsInside(string full)
+        => full.StartsWith(Path.TrimEndingDirectorySeparator(AssetsDir) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+
+    /// <summary>An asset path given in a file, checked before it is used: never outside the assets folder.</summary>
+    private void CheckInside(string rel, ContentReader? from, string? field)
+    {
+        if (!IsInside(Path.GetFullPath(Path.Combine(AssetsDir, rel))))
+        {
+            throw Fail(from, rel, field, $"'{rel}' leads outside the assets folder");
+        }
+    }
+
+    /// <summary>The whole file, bounded; an I/O failure becomes a content error that names the file and the reason.</summary>
+    private byte[] ReadBytes(string relative)
+    {
+        try
+        {
+            return SafeFile.ReadAll(FullPath(relative), MaxFileBytes);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(relative, null, null, $"cannot be read: {ex.Message}", ex);
+        }
+    }
 
     internal static string Normalize(string path)
     {
@@ -65,7 +106,8 @@ public sealed class ContentLibrary
     {
         try
         {
-            return JsonDocument.Parse(File.ReadAllText(FullPath(relative)), JsonOptions);
+            using var text = new StreamReader(new MemoryStream(ReadBytes(relative)), detectEncodingFromByteOrderMarks: true);
+            return JsonDocument.Parse(text.ReadToEnd(), JsonOptions);
         }
         catch (JsonException ex)
         {
@@ -135,6 +177,7 @@ public sealed class ContentLibrary
             var chain = string.Join(" -> ", _readingTemplates.Skip(at).Append(rel));
             throw Fail(from, rel, field, $"template cycle: {chain}");
         }
+        CheckInside(rel, from, field);
         if (!HasFile(rel))
         {
             throw Fail(from, rel, field, $"template file '{rel}' is missing");
@@ -189,6 +232,7 @@ public sealed class ContentLibrary
         {
             return TemplateValue(rel, from, field);
         }
+        CheckInside(rel, from, field);
         if (!HasFile(rel))
         {
             throw Fail(from, rel, field, $"asset file '{rel}' is missing");
@@ -218,12 +262,13 @@ public sealed class ContentLibrary
         {
             return (Texture2D)cached;
         }
+        var bytes = ReadBytes(rel);
         Texture2D tex;
         try
         {
-            tex = Png.Decode(File.ReadAllBytes(FullPath(rel)), Path.GetFileNameWithoutExtension(rel));
+            tex = Png.Decode(bytes, Path.GetFileNameWithoutExtension(rel));
         }
-        catch (Exception ex) when (ex is not IOException)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
             throw new ContentException(rel, null, null, $"not a readable PNG: {ex.Message}", ex);
         }

@@ -23,6 +23,12 @@ public sealed class BadContentTests : IDisposable
         Write("templates/cycle-b.json", """{ "object": { "name": "B", "children": [ { "$template": "templates/cycle-a.json" } ] } }""");
         Write("configs/bad-kind.json", """{ "Capacity": "lots" }""");
         Write("configs/marker.json", """{ "$type": "ContentStep", "Price": 1 }""");
+        // files under assets/ that are no files: read unbounded, a device would fill the memory, a pipe block the start
+        File.CreateSymbolicLink(Path.Combine(_assets.Path, "configs", "device.json"), "/dev/zero");
+        Directory.CreateDirectory(Path.Combine(_assets.Path, "textures"));
+        File.CreateSymbolicLink(Path.Combine(_assets.Path, "textures", "device.png"), "/dev/urandom");
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", Path.Combine(_assets.Path, "templates", "pipe.json"));
+        mkfifo.WaitForExit();
     }
 
     public void Dispose()
@@ -70,6 +76,12 @@ public sealed class BadContentTests : IDisposable
         { """{ "objects": [ { "$template": "templates/boat.json", "name": "Ship" }, { "name": "Boat", "components": [ { "type": "ContentProbe", "Target": { "$ref": "mast" } } ] } ] }""",
             Scene, "Boat", "ContentProbe.Target", "no object or component with id 'mast'" },
         { """{ "objects": [ { "$template": "templates/none.json", "name": "Ghost" } ] }""", Scene, "Ghost", "$template", "template file 'templates/none.json' is missing" },
+        { Probe("\"Config\": { \"$asset\": \"../outside.json\" }"), Scene, "Boat", "ContentProbe.Config", "'../outside.json' leads outside the assets folder" },
+        { Probe("\"Picture\": { \"$asset\": \"textures/../../outside.png\" }"), Scene, "Boat", "ContentProbe.Picture", "leads outside the assets folder" },
+        { """{ "objects": [ { "$template": "../templates/boat.json", "name": "Ghost" } ] }""", Scene, "Ghost", "$template", "leads outside the assets folder" },
+        { Probe("\"Config\": { \"$asset\": \"configs/device.json\" }"), "configs/device.json", null, null, "cannot be read: " },
+        { Probe("\"Picture\": { \"$asset\": \"textures/device.png\" }"), "textures/device.png", null, null, "is a device, not a regular file" },
+        { Probe("\"Template\": { \"$template\": \"templates/pipe.json\" }"), "templates/pipe.json", null, null, "is a pipe, not a regular file" },
         { """{ "objects": [ { "$template": "templates/cycle-a.json", "name": "Loop" } ] }""",
             "templates/cycle-b.json", "B/children[0]", "$template", "template cycle: templates/cycle-a.json -> templates/cycle-b.json -> templates/cycle-a.json" },
     };
