@@ -112,7 +112,7 @@ public sealed class BoosterButtonTests
     public void A_pop_up_take_reports_its_kind_and_level_before_asking_for_the_advert(BoosterType kind, string reported)
     {
         using var rig = new BoosterRig();
-        BoosterRig.SetLevel(2);
+        Progress.OilProgress.SetLevel(2);
         Preferences.SetInt("FirstBooster", 1);
         var popUp = rig.PopUps[kind];
         rig.Press(() => popUp.Show(false));

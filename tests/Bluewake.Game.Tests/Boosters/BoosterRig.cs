@@ -248,8 +248,6 @@ internal sealed class BoosterRig : IDisposable
 
     public IEnumerable<string> Problems => _t.Problems;
 
-    public static void SetLevel(int index)
-        => typeof(GameManager).GetProperty(nameof(GameManager.CurrentLevelID))!.SetValue(null, index);
 
     public void Dispose()
     {

@@ -13,7 +13,7 @@ public sealed class HelperActivationTests
         var rig = new BoosterRig(r =>
         {
             // what the game manager read from the saved level before anything else was built
-            BoosterRig.SetLevel(levelIndex);
+            Progress.OilProgress.SetLevel(levelIndex);
             if (promptSeen)
             {
                 Preferences.SetInt("Boat tutorial activated", 1);
@@ -80,7 +80,7 @@ public sealed class HelperActivationTests
         using var rig = new BoosterRig(r =>
         {
             r.Common.HelperEnabledFromLevel = 2;
-            BoosterRig.SetLevel(levelIndex);
+            Progress.OilProgress.SetLevel(levelIndex);
             scene.Build(r);
         });
         Assert.Equal(shown, scene.Button.SceneObject.ActiveSelf);

@@ -43,6 +43,5 @@ public sealed class OilSaveLoopTests
     }
 
     private static int LevelCount()
-        => ((GameLevels)typeof(GameManager).GetField("_levels", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
-            .GetValue(GameManager.Instance)!).Levels.Length;
+        => Settings.Get<GameLevels>(GameManager.Instance, "_levels").Levels.Length;
 }

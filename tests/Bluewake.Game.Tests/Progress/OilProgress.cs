@@ -24,5 +24,5 @@ internal static class OilProgress
 
     /// <summary>Sets the level index the game manager reports.</summary>
     public static void SetLevel(int index)
-        => typeof(GameManager).GetProperty(nameof(GameManager.CurrentLevelID))!.SetValue(null, index);
+        => Settings.SetProperty(null, typeof(GameManager), nameof(GameManager.CurrentLevelID), index);
 }

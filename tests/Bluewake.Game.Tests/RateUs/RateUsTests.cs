@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using Bluewake.Engine.Hosting;
 using Bluewake.Engine.Logging;
 using Bluewake.Engine.Scene;
@@ -46,7 +45,7 @@ public sealed class RateUsTests : IDisposable
             ui._rateUsPanel = new SceneObject("Panel");
             ui._rateUsPanel.SetActive(false);
             var shower = new SceneObject("Shower").AddComponent<RateUsProgressShower>();
-            typeof(RateUsProgressShower).GetField("_progress", BindingFlags.NonPublic | BindingFlags.Instance)!.SetValue(shower, 0.5f);
+            Settings.Set(shower, "_progress", 0.5f);
         });
         _host = HeadlessHost.Create(new HostOptions { DataDir = _dir.Path, LogToConsole = false, SceneSource = scenes });
         RateUsManager.LocalNow = () => _now;

@@ -27,7 +27,7 @@ public sealed class RestoredTankTests
         Assert.Equal(restored, tank.CurrentOil);
         Assert.Equal(restored, t.Host.Prefs.GetFloat(OilTank.SavedOilKey, -1f));
         var pile = t.Host.FindAll<OilTankDrawer>().Single(p => p.Tank == tank);
-        float perBarrel = (float)typeof(OilTankDrawer).GetField("gallonPerBarrel", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(pile)!;
+        float perBarrel = Settings.Get<float>(pile, "gallonPerBarrel");
         Assert.Equal(Math.Max(0, (int)Math.Ceiling(restored / perBarrel) - 1), pile.BarrelCount);
         Assert.Equal(restored != 42.5f, t.Host.LogLines.Any(l => l.Level == LogLevel.Warning && l.Message.Contains("saved tank total")));
     }
