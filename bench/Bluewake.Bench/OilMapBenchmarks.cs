@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using _GAME.Scripts.OIl;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Columns;
@@ -14,11 +15,13 @@ using Bluewake.Engine.Scene;
 namespace Bluewake.Bench;
 
 /// <summary>
-/// The oil map of one zone at 512 x 512 and 1024 x 1024: its whole per-frame work (display copy,
-/// smoothing, whole-map count and the readback that publishes it), each piece of it alone, and
-/// each query. The per-frame work must not allocate in steady state. The "Touched" column gives
-/// the bytes of map memory each operation reads and writes, to hold the time against memory
-/// bandwidth.
+/// The oil map of one zone at 512, 1024 and 2048 pixels square: its whole per-frame work (one
+/// smoothing pass that also counts, or the count alone, and the readback that publishes it) and
+/// each query. The per-frame work must not allocate in steady state. Each frame benchmark runs
+/// beside its memory-bandwidth bound in the same run: a span copy of one map (one map read, one
+/// written: what the smoothing step touches) and a vector sum over one map (one map read: what
+/// the count alone touches); the Ratio column holds the frame against its bound. The "Touched"
+/// column gives the bytes of map memory each operation reads and writes.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(TouchedConfig))]
@@ -30,15 +33,12 @@ public class OilMapBenchmarks
     private string _dataDir = string.Empty;
     private HeadlessHost _host = null!;
     private PaintController _map = null!;
-    private RenderTexture _working = null!;
-    private RenderTexture _display = null!;
-    private Material _flow = null!;
-    private ComputeKernel _count = null!;
-    private ComputeBuffer<uint> _countResult = null!;
+    private byte[] _boundFrom = [];
+    private byte[] _boundTo = [];
     private Vector3[] _spots = [];
     private int _spot;
 
-    [Params(512, 1024)]
+    [Params(512, 1024, 2048)]
     public int Size { get; set; }
 
     [GlobalSetup]
@@ -58,13 +58,9 @@ public class OilMapBenchmarks
         _host.LoadScene("Oil");
         _host.RunFrames(10);
 
-        // The pieces, on textures of their own so the zone's map stays as it is.
-        _working = new RenderTexture(Size, Size) { EnableRandomWrite = true };
-        Graphics.CopyTexture(start, _working);
-        _display = new RenderTexture(Size, Size) { EnableRandomWrite = true };
-        _flow = new Material("Hidden/PaintShaderFlow");
-        _count = new ComputeShader("CheckFill").FindKernel("CSMain");
-        _countResult = new ComputeBuffer<uint>(1);
+        // The bounds, on buffers of the map's size of their own.
+        _boundFrom = start.Data.ToArray();
+        _boundTo = new byte[_boundFrom.Length];
 
         // Query points over the oil, one after another so every query reads a fresh spot.
         var rng = new Random(5);
@@ -79,44 +75,46 @@ public class OilMapBenchmarks
         Directory.Delete(_dataDir, recursive: true);
     }
 
-    // --- the whole per-frame work ------------------------------------------------------------
+    // --- the whole per-frame work, each beside its bound -------------------------------------
 
     [Benchmark(Description = "frame, smoothing on")]
+    [BenchmarkCategory("smoothing on")]
     public void FrameWithSmoothing()
     {
         _map.useBlur = true;
         _host.RunFrames(1);
     }
 
+    [Benchmark(Baseline = true, Description = "bound: span copy of one map")]
+    [BenchmarkCategory("smoothing on")]
+    public void BoundCopy() => _boundFrom.AsSpan().CopyTo(_boundTo);
+
     [Benchmark(Description = "frame, smoothing off")]
+    [BenchmarkCategory("smoothing off")]
     public void FrameWithoutSmoothing()
     {
         _map.useBlur = false;
         _host.RunFrames(1);
     }
 
-    // --- its pieces --------------------------------------------------------------------------
-
-    [Benchmark(Description = "display copy")]
-    public void Copy() => Graphics.CopyTexture(_working, _display);
-
-    [Benchmark(Description = "smoothing pass")]
-    public void Smoothing() => Graphics.Blit(_display, _working, _flow);
-
-    [Benchmark(Description = "whole-map count")]
-    public uint Count()
+    [Benchmark(Baseline = true, Description = "bound: vector sum of one map")]
+    [BenchmarkCategory("smoothing off")]
+    public uint BoundSum()
     {
-        _countResult.Data[0] = 0;
-        _count.SetVector("Resolution", new Vector4(Size, Size, 0, 0));
-        _count.SetTexture("ColorMap", _working);
-        _count.SetBuffer("Result", _countResult);
-        _count.Dispatch((Size + 7) / 8, (Size + 7) / 8, 1);
-        return _countResult.Data[0];
+        var words = MemoryMarshal.Cast<byte, uint>(_boundFrom.AsSpan());
+        var sum = Vector<uint>.Zero;
+        ref uint first = ref MemoryMarshal.GetReference(words);
+        for (int i = 0; i + Vector<uint>.Count <= words.Length; i += Vector<uint>.Count)
+        {
+            sum += Vector.LoadUnsafe(ref first, (nuint)i);
+        }
+        return Vector.Sum(sum);
     }
 
     // --- queries (dispatch and readback request; the answers come with later frames) ----------
 
     [Benchmark(Description = "pump query, radius 1.5")]
+    [BenchmarkCategory("queries")]
     public void Pump()
     {
         // speed 0: every pixel of the disc does the whole work, and the map keeps its oil for the next call
@@ -125,6 +123,7 @@ public class OilMapBenchmarks
     }
 
     [Benchmark(Description = "thickness query, radius 1.5")]
+    [BenchmarkCategory("queries")]
     public void Thickness()
     {
         _map.CheckDiffZone(NextSpot(), 1.5f, static _ => { });
@@ -132,6 +131,7 @@ public class OilMapBenchmarks
     }
 
     [Benchmark(Description = "spot count query, radius 1")]
+    [BenchmarkCategory("queries")]
     public void SpotCount()
     {
         _map.CheckFillZone(NextSpot(), 1f, static _ => { });
@@ -139,6 +139,7 @@ public class OilMapBenchmarks
     }
 
     [Benchmark(Description = "whole-map count query")]
+    [BenchmarkCategory("queries")]
     public void CountQuery()
     {
         _map.CheckFill(static _ => { });
@@ -201,7 +202,11 @@ public class OilMapBenchmarks
     /// <summary>Map memory an operation reads and writes (one map is Size x Size x 4 bytes).</summary>
     private sealed class TouchedConfig : ManualConfig
     {
-        public TouchedConfig() => AddColumn(new TouchedColumn());
+        public TouchedConfig()
+        {
+            AddColumn(new TouchedColumn());
+            AddLogicalGroupRules(BenchmarkLogicalGroupRule.ByCategory, BenchmarkLogicalGroupRule.ByParams);
+        }
     }
 
     private sealed class TouchedColumn : IColumn
@@ -236,11 +241,8 @@ public class OilMapBenchmarks
             long disc(float radius) => (long)Math.Pow(2 * Math.Ceiling(radius * PixelsPerUnit) + 1, 2) * 4;
             long bytes = benchmarkCase.Descriptor.WorkloadMethod.Name switch
             {
-                nameof(FrameWithSmoothing) => 7 * map,   // copy 2, smoothing 2, copy 2, count 1
-                nameof(FrameWithoutSmoothing) => 3 * map, // copy 2, count 1
-                nameof(Copy) => 2 * map,
-                nameof(Smoothing) => 2 * map,
-                nameof(Count) or nameof(CountQuery) => map,
+                nameof(FrameWithSmoothing) or nameof(BoundCopy) => 2 * map, // one map read, one written
+                nameof(FrameWithoutSmoothing) or nameof(BoundSum) or nameof(CountQuery) => map, // one map read
                 nameof(Pump) => 5 * disc(1.5f),          // copy 2, read state and start map 2, write 1
                 nameof(Thickness) => 2 * disc(1.5f),
                 nameof(SpotCount) => disc(1f),

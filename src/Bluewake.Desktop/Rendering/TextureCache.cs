@@ -5,7 +5,8 @@ namespace Bluewake.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of engine textures. A texture is uploaded when first drawn and again only when its
-/// <see cref="EngineTexture.Version"/> moved; copies not drawn for a while are freed.
+/// <see cref="EngineTexture.Version"/> moved, and then only the rows that changed (a pumped oil
+/// map changes a few rows a frame); copies not drawn for a while are freed.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -27,11 +28,11 @@ internal sealed class TextureCache : IDisposable
             e = new Entry { Id = id, Version = texture.Version, Linear = !texture.Linear, Repeat = !texture.Repeat };
             _entries[texture] = e;
         }
-        else if (e.Version != texture.Version)
+        else if (texture.ChangedRowsSince(e.Version, out int first, out int end))
         {
             fixed (byte* data = texture.Data)
             {
-                Rlgl.UpdateTexture(e.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, data);
+                Rlgl.UpdateTexture(e.Id, 0, first, texture.Width, end - first, PixelFormat.UncompressedR8G8B8A8, data + (long)first * texture.Width * 4);
             }
             e.Version = texture.Version;
         }

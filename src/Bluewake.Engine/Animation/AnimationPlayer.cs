@@ -1,3 +1,4 @@
+using System.Linq.Expressions;
 using System.Reflection;
 using Bluewake.Engine.Logging;
 using Bluewake.Engine.Scene;
@@ -167,12 +168,14 @@ public sealed class AnimationPlayer : Component
         private readonly object _target;
         private readonly MemberInfo[] _chain;
         private readonly SceneObject? _activeTarget;
+        private readonly Action<object, float>? _setter;
 
         private Binding(object target, MemberInfo[] chain, SceneObject? activeTarget)
         {
             _target = target;
             _chain = chain;
             _activeTarget = activeTarget;
+            _setter = chain.Length > 0 ? CompileSetter(target.GetType(), chain) : null;
         }
 
         public static Binding? Resolve(SceneObject root, AnimationCurveBinding curve)
@@ -237,8 +240,69 @@ public sealed class AnimationPlayer : Component
                 _activeTarget.SetActive(value > 0.5f);
                 return;
             }
+            if (_setter is object)
+            {
+                _setter(_target, value);
+                return;
+            }
             SetAt(_target, 0, value);
         }
+
+        // Reflection boxes the value and every struct on the way once per curve and frame; a
+        // compiled setter does the same reads and write-backs without. Only chains whose inner
+        // members are structs are compiled (they cannot be null part way); others keep reflection.
+        private static Action<object, float>? CompileSetter(Type targetType, MemberInfo[] chain)
+        {
+            for (int i = 0; i < chain.Length - 1; i++)
+            {
+                if (!TypeOf(chain[i]).IsValueType)
+                {
+                    return null;
+                }
+            }
+            try
+            {
+                var holder = Expression.Parameter(typeof(object), "holder");
+                var value = Expression.Parameter(typeof(float), "value");
+                var root = Expression.Variable(targetType, "root");
+                var locals = new List<ParameterExpression> { root };
+                var body = new List<Expression> { Expression.Assign(root, Expression.Convert(holder, targetType)) };
+                var owners = new List<Expression> { root };
+                for (int i = 0; i < chain.Length - 1; i++)
+                {
+                    var local = Expression.Variable(TypeOf(chain[i]));
+                    locals.Add(local);
+                    body.Add(Expression.Assign(local, Expression.MakeMemberAccess(owners[i], chain[i])));
+                    owners.Add(local);
+                }
+                var last = chain[^1];
+                var type = TypeOf(last);
+                Expression converted = type == typeof(bool)
+                    ? Expression.GreaterThan(value, Expression.Constant(0.5f))
+                    : type == typeof(int)
+                        ? Expression.Convert(Expression.Call(typeof(MathF).GetMethod(nameof(MathF.Round), [typeof(float)])!, value), typeof(int))
+                        : type == typeof(float) ? value : Expression.Convert(value, type);
+                if (CanWrite(last))
+                {
+                    body.Add(Expression.Assign(Expression.MakeMemberAccess(owners[^1], last), converted));
+                }
+                // struct members are written back up the chain
+                for (int i = chain.Length - 2; i >= 0; i--)
+                {
+                    if (CanWrite(chain[i]))
+                    {
+                        body.Add(Expression.Assign(Expression.MakeMemberAccess(owners[i], chain[i]), owners[i + 1]));
+                    }
+                }
+                return Expression.Lambda<Action<object, float>>(Expression.Block(locals, body), holder, value).Compile();
+            }
+            catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
+            {
+                return null;
+            }
+        }
+
+        private static bool CanWrite(MemberInfo m) => m is FieldInfo f ? !f.IsInitOnly && !f.IsLiteral : ((PropertyInfo)m).CanWrite;
 
         private object SetAt(object holder, int index, float value)
         {

@@ -44,8 +44,10 @@ public sealed class CameraBrain : Component
     {
         var registry = CameraRegistry.For(SceneObject.Runtime);
         float dt = Clock.DeltaTime;
-        foreach (var c in registry.Cameras)
+        var cameras = registry.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
         {
+            var c = cameras[i];
             if (c && c.IsActiveAndEnabled)
             {
                 c.UpdatePlacement(dt);

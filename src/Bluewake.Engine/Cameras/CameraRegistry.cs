@@ -24,6 +24,9 @@ internal sealed class CameraRegistry
 
     public VirtualCamera? Live { get; set; }
 
+    /// <summary>The enabled scene cameras, in the order they were enabled (for <see cref="Rendering.Camera.Main"/>).</summary>
+    public List<Rendering.Camera> EnabledCameras { get; } = new();
+
     public long NextStamp() => ++_stamp;
 
     public void Add(VirtualCamera c)

@@ -43,6 +43,18 @@ public static class AsyncReadback
     {
         ArgumentNullException.ThrowIfNull(buffer);
         ArgumentNullException.ThrowIfNull(callback);
-        ComputeContext.Current.Request(buffer.Data.AsSpan(), owner, callback);
+        ComputeContext.Current.Request(buffer.Data.AsSpan(), owner, callback, null, null);
+    }
+
+    /// <summary>
+    /// As <see cref="Request{T}(ComputeBuffer{T}, Component?, Action{AsyncReadbackRequest})"/>, with
+    /// <paramref name="state"/> handed to the callback, so a caller that asks often can keep one
+    /// callback instead of making a closure per request.
+    /// </summary>
+    public static void Request<T>(ComputeBuffer<T> buffer, Component? owner, Action<AsyncReadbackRequest, object?> callback, object? state) where T : unmanaged
+    {
+        ArgumentNullException.ThrowIfNull(buffer);
+        ArgumentNullException.ThrowIfNull(callback);
+        ComputeContext.Current.Request(buffer.Data.AsSpan(), owner, null, callback, state);
     }
 }

@@ -45,7 +45,8 @@ internal sealed class ComputeContext
         }
     }
 
-    public void Request<T>(ReadOnlySpan<T> data, Component? owner, Action<AsyncReadbackRequest> callback) where T : unmanaged
+    public void Request<T>(ReadOnlySpan<T> data, Component? owner, Action<AsyncReadbackRequest>? callback,
+        Action<AsyncReadbackRequest, object?>? stateCallback, object? state) where T : unmanaged
     {
         if (FailNewRequests)
         {
@@ -64,7 +65,7 @@ internal sealed class ComputeContext
             _queue = grown;
             _head = 0;
         }
-        _queue[(_head + _count) % _queue.Length] = new Pending(copy, bytes.Length, owner, callback, Clock.FrameCount, Clock.FrameCount + LatencyFrames);
+        _queue[(_head + _count) % _queue.Length] = new Pending(copy, bytes.Length, owner, callback, stateCallback, state, Clock.FrameCount, Clock.FrameCount + LatencyFrames);
         _count++;
     }
 
@@ -83,7 +84,15 @@ internal sealed class ComputeContext
             {
                 if (ReferenceEquals(p.Owner, null) || !p.Owner.IsDestroyed)
                 {
-                    p.Callback(new AsyncReadbackRequest(p.Data, p.Length, p.RequestFrame));
+                    var answer = new AsyncReadbackRequest(p.Data, p.Length, p.RequestFrame);
+                    if (p.StateCallback is object)
+                    {
+                        p.StateCallback(answer, p.State);
+                    }
+                    else
+                    {
+                        p.Callback!(answer);
+                    }
                 }
             }
             catch (Exception ex)
@@ -98,5 +107,6 @@ internal sealed class ComputeContext
         }
     }
 
-    private readonly record struct Pending(byte[] Data, int Length, Component? Owner, Action<AsyncReadbackRequest> Callback, int RequestFrame, int DueFrame);
+    private readonly record struct Pending(byte[] Data, int Length, Component? Owner, Action<AsyncReadbackRequest>? Callback,
+        Action<AsyncReadbackRequest, object?>? StateCallback, object? State, int RequestFrame, int DueFrame);
 }

@@ -37,7 +37,7 @@ public static class Graphics
         {
             source.Data.AsSpan(row * stride + x * 4, width * 4).CopyTo(destination.Data.AsSpan(row * stride + x * 4));
         }
-        destination.MarkChanged();
+        destination.MarkRowsChanged(y, height);
     }
 
     /// <summary>Reads every pixel of a render texture into a CPU texture of the same size.</summary>

@@ -55,6 +55,9 @@ public sealed class PhysicsWorld
         }
     }
 
+    private readonly List<Rigidbody> _stepBodies = new();
+    private readonly Stack<List<Component>> _receiverLists = new();
+
     internal void Register(Rigidbody b)
     {
         if (!_bodies.Contains(b))
@@ -69,7 +72,10 @@ public sealed class PhysicsWorld
     {
         float dt = Clock.FixedDeltaTime;
         _shapes.Clear();
-        foreach (var body in _bodies.ToArray())
+        // a copy, as a body's callbacks may add or remove bodies; reused, so the step allocates nothing
+        _stepBodies.Clear();
+        _stepBodies.AddRange(_bodies);
+        foreach (var body in _stepBodies)
         {
             if (!body || !body.IsActiveAndEnabled || body.IsKinematic)
             {
@@ -373,55 +379,69 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Gives a contact to the components of the collider's object and of its body's object.</summary>
-    private static void Send(Collider self, Collider other, Action<Component, Collider> call)
+    private void Send(Collider self, Collider other, Action<Component, Collider> call)
     {
         if (!self || !other)
         {
             return;
         }
-        foreach (var target in Receivers(self))
+        var receivers = Receivers(self);
+        foreach (var target in receivers)
         {
             if (target && target.IsActiveAndEnabled)
             {
-                Runtime.Call(target, c => call(c, other));
+                Runtime.Call(target, call, other);
             }
         }
+        ReturnReceivers(receivers);
     }
 
-    private static void SendCollision(Collider self, Collision record, bool enter)
+    private void SendCollision(Collider self, Collision record, bool enter)
     {
         if (!self)
         {
             return;
         }
-        foreach (var target in Receivers(self))
+        var receivers = Receivers(self);
+        foreach (var target in receivers)
         {
             if (target && target.IsActiveAndEnabled)
             {
-                Runtime.Call(target, c =>
+                Runtime.Call(target, static (c, contact) =>
                 {
-                    if (enter)
+                    if (contact.enter)
                     {
-                        c.OnContactEnter(record);
+                        c.OnContactEnter(contact.record);
                     }
                     else
                     {
-                        c.OnContactExit(record);
+                        c.OnContactExit(contact.record);
                     }
-                });
+                }, (record, enter));
             }
         }
+        ReturnReceivers(receivers);
     }
 
-    private static List<Component> Receivers(Collider self)
+    // A snapshot of the receivers, as a callback may add or remove components; the lists are
+    // reused (a stack of them, should a callback cause contacts of its own), so a step of
+    // trigger stays allocates nothing.
+    private List<Component> Receivers(Collider self)
     {
-        var list = new List<Component>(self.SceneObject.Components);
+        var list = _receiverLists.Count > 0 ? _receiverLists.Pop() : new List<Component>();
+        list.AddRange(self.SceneObject.Components);
         var body = self.AttachedRigidbody;
         if (body is object && !ReferenceEquals(body.SceneObject, self.SceneObject))
         {
             list.AddRange(body.SceneObject.Components);
         }
         return list;
+    }
+
+    private void ReturnReceivers(List<Component> list)
+    {
+        list.Clear();
+        _receiverLists.Push(list);
     }
 
     // --- queries -------------------------------------------------------------------------------

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Bluewake.Engine.Cameras;
 using Bluewake.Engine.Maths;
 using Bluewake.Engine.Scene;
+using Bluewake.Engine.UI;
 
 namespace Bluewake.Engine.Rendering;
 
@@ -26,32 +28,57 @@ public sealed class Camera : Component
     /// <summary>Renders into this texture instead of the screen.</summary>
     public RenderTarget? TargetTexture { get; set; }
 
+    /// <summary>
+    /// The enabled camera tagged "MainCamera" that comes first in hierarchy order, else the first
+    /// enabled camera; cameras drawing into a texture never count. Cameras keep a list of
+    /// themselves while enabled, so this costs a look at a few cameras, not a walk of the scene.
+    /// </summary>
     public static Camera? Main
     {
         get
         {
             var rt = Runtime.Current;
-            if (rt is null)
+            var registry = rt is object ? rt.GetService<CameraRegistry>() : null;
+            if (registry is null)
             {
                 return null;
             }
+            Camera? tagged = null;
             Camera? first = null;
-            foreach (var c in rt.Scenes.FindAll<Camera>(includeInactive: false))
+            foreach (var c in registry.EnabledCameras)
             {
                 if (!c.IsActiveAndEnabled || c.TargetTexture is object)
                 {
                     continue;
                 }
-                if (c.CompareTag("MainCamera"))
+                if (c.CompareTag("MainCamera") && (tagged == null || HierarchyOrder.Compare(c.SceneObject, tagged.SceneObject) < 0))
                 {
-                    return c;
+                    tagged = c;
                 }
-                if (first == null)
+                if (first == null || HierarchyOrder.Compare(c.SceneObject, first.SceneObject) < 0)
                 {
                     first = c;
                 }
             }
-            return first;
+            return tagged != null ? tagged : first;
+        }
+    }
+
+    protected internal override void OnEnabled()
+    {
+        var registry = Runtime.Require().GetService<CameraRegistry>();
+        if (registry is object && !registry.EnabledCameras.Contains(this))
+        {
+            registry.EnabledCameras.Add(this);
+        }
+    }
+
+    protected internal override void OnDisabled()
+    {
+        var registry = Runtime.Require().GetService<CameraRegistry>();
+        if (registry is object)
+        {
+            registry.EnabledCameras.Remove(this);
         }
     }
 

@@ -279,6 +279,19 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>Calls one component callback; a fault is logged with the object's name and the frame goes on.</summary>
+    /// <summary>As <see cref="Call(Component, Action{Component})"/>, with a state for the callback, so a caller needs no closure.</summary>
+    internal static void Call<TState>(Component c, Action<Component, TState> callback, TState state)
+    {
+        try
+        {
+            callback(c, state);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"{ex.GetType().Name} in {c.GetType().Name} on '{c.Name}': {ex.Message}\n{ex.StackTrace}", c);
+        }
+    }
+
     internal static void Call(Component c, Action<Component> callback)
     {
         try

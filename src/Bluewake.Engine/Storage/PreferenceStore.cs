@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using Bluewake.Engine.Logging;
 
@@ -44,6 +45,11 @@ public sealed class PreferenceStore : IDisposable
     private readonly Func<double> _unscaledClock;
     private double _lastWriteTime = double.NegativeInfinity;
     private bool _disposed;
+    private string? _tempPath;
+    private readonly ArrayBufferWriter<byte> _buffer = new(4096);
+    private Utf8JsonWriter? _writer;
+    private readonly List<string> _sortedKeys = new();
+    private bool _keysChanged = true;
 
     public PreferenceStore(string filePath, Func<double> unscaledClock)
     {
@@ -62,7 +68,7 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>How many times this store has written its file.</summary>
     public int WriteCount { get; private set; }
 
-    internal string TempPath => SafeFile.TempPathOf(FilePath);
+    internal string TempPath => _tempPath ??= SafeFile.TempPathOf(FilePath);
 
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, Kind.Int, out var e) ? e.Int : defaultValue;
@@ -95,6 +101,7 @@ public sealed class PreferenceStore : IDisposable
         ThrowIfDisposed();
         if (_entries.Remove(key))
         {
+            _keysChanged = true;
             IsDirty = true;
         }
     }
@@ -105,6 +112,7 @@ public sealed class PreferenceStore : IDisposable
         if (_entries.Count > 0)
         {
             _entries.Clear();
+            _keysChanged = true;
             IsDirty = true;
         }
     }
@@ -117,11 +125,20 @@ public sealed class PreferenceStore : IDisposable
     {
         ThrowIfDisposed();
         _lastWriteTime = _unscaledClock();
-        bool written = SafeFile.TryWriteAtomic(FilePath, stream =>
+        // The text is built in buffers kept from write to write, so the autosave (once a second
+        // while values change) allocates next to nothing.
+        _buffer.ResetWrittenCount();
+        if (_writer is null)
         {
-            using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-            WriteEntries(writer);
-        }, out string? failure);
+            _writer = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
+        }
+        else
+        {
+            _writer.Reset(_buffer);
+        }
+        WriteEntries(_writer);
+        _writer.Flush();
+        bool written = SafeFile.TryWriteAtomic(FilePath, TempPath, _buffer.WrittenSpan, out string? failure);
         if (written)
         {
             WriteCount++;
@@ -175,6 +192,7 @@ public sealed class PreferenceStore : IDisposable
             return;
         }
 
+        _keysChanged |= !_entries.ContainsKey(key);
         _entries[key] = entry;
         IsDirty = true;
     }
@@ -190,7 +208,14 @@ public sealed class PreferenceStore : IDisposable
     private void WriteEntries(Utf8JsonWriter writer)
     {
         writer.WriteStartObject();
-        foreach (var key in _entries.Keys.Order(StringComparer.Ordinal))
+        if (_keysChanged)
+        {
+            _sortedKeys.Clear();
+            _sortedKeys.AddRange(_entries.Keys);
+            _sortedKeys.Sort(StringComparer.Ordinal);
+            _keysChanged = false;
+        }
+        foreach (var key in _sortedKeys)
         {
             var e = _entries[key];
             writer.WriteStartObject(key);
@@ -266,6 +291,7 @@ public sealed class PreferenceStore : IDisposable
             {
                 key = property.Name;
                 _entries[key] = ReadEntry(key, property.Value);
+                _keysChanged = true;
             }
             catch (Exception ex) when (ex is FormatException or InvalidOperationException)
             {

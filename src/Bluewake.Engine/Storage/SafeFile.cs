@@ -99,7 +99,52 @@ public static class SafeFile
     public static bool TryWriteAtomic(string path, byte[] bytes, out string? failure)
     {
         ArgumentNullException.ThrowIfNull(bytes);
-        return TryWriteAtomic(path, stream => stream.Write(bytes), out failure);
+        ArgumentNullException.ThrowIfNull(path);
+        return TryWriteAtomic(path, TempPathOf(path), bytes, out failure);
+    }
+
+    /// <summary>
+    /// As <see cref="TryWriteAtomic(string, Action{Stream}, out string?)"/>, for bytes already in
+    /// memory and a temporary path the caller keeps (<see cref="TempPathOf"/>): the write goes
+    /// straight to the file handle, so a caller that writes often from a reused buffer (the
+    /// preference autosave) allocates next to nothing.
+    /// </summary>
+    public static bool TryWriteAtomic(string path, string temp, ReadOnlySpan<byte> bytes, out string? failure)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(temp);
+        try
+        {
+            SafeHandleWrite(temp, bytes, path);
+            File.Move(temp, path, overwrite: true);
+            failure = null;
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            failure = ex.Message;
+            return false;
+        }
+    }
+
+    private static void SafeHandleWrite(string temp, ReadOnlySpan<byte> bytes, string path)
+    {
+        Microsoft.Win32.SafeHandles.SafeFileHandle handle;
+        try
+        {
+            handle = File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            handle = File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None);
+        }
+        using (handle)
+        {
+            RandomAccess.Write(handle, bytes, 0);
+            RandomAccess.FlushToDisk(handle);
+        }
     }
 
     /// <summary>

@@ -21,12 +21,13 @@ internal sealed class CheckDiffKernel : ComputeKernel
         var data = map.Data;
         var kinds = start.Data;
         var into = counts.Data;
+        int mapWidth = map.Width;
         for (int j = disc.MinY; j <= disc.MaxY; j++)
         {
-            for (int i = disc.MinX; i <= disc.MaxX; i++)
+            disc.RowSpan(j, out int from, out int to);
+            for (int i = from; i <= to; i++)
             {
-                if (disc.DistanceSquared(i, j, out _, out _) > disc.RadiusSquared
-                    || data[(j * map.Width + i) * 4 + 3] < OilEncoding.OilThreshold)
+                if (data[(j * mapWidth + i) * 4 + 3] < OilEncoding.OilThreshold)
                 {
                     continue;
                 }

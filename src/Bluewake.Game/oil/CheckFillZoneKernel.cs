@@ -16,15 +16,13 @@ internal sealed class CheckFillZoneKernel : ComputeKernel
         var disc = new OilDisc(GetVector("Position"), GetFloat("Radius"), groups, ThreadGroupSize, width, height);
         var data = map.Data;
         uint count = 0;
+        int mapWidth = map.Width;
         for (int j = disc.MinY; j <= disc.MaxY; j++)
         {
-            for (int i = disc.MinX; i <= disc.MaxX; i++)
+            disc.RowSpan(j, out int from, out int to);
+            for (int p = (j * mapWidth + from) * 4 + 3, last = (j * mapWidth + to) * 4 + 3; p <= last; p += 4)
             {
-                if (disc.DistanceSquared(i, j, out _, out _) <= disc.RadiusSquared
-                    && data[(j * map.Width + i) * 4 + 3] >= OilEncoding.OilThreshold)
-                {
-                    count++;
-                }
+                count += data[p] >= OilEncoding.OilThreshold ? 1u : 0u;
             }
         }
         result.Data[0] += count;

@@ -34,23 +34,24 @@ internal sealed class ComputeZoneKernel : ComputeKernel
         var outData = map.Data;
         var inData = before.Data;
         var kindData = start.Data;
-        bool changed = false;
+        int firstChanged = int.MaxValue;
+        int lastChanged = -1;
+        int mapWidth = map.Width;
+        int beforeWidth = before.Width;
+        int startWidth = start.Width;
         for (int j = disc.MinY; j <= disc.MaxY; j++)
         {
-            for (int i = disc.MinX; i <= disc.MaxX; i++)
+            disc.RowSpan(j, out int from, out int to);
+            for (int i = from; i <= to; i++)
             {
                 float d2 = disc.DistanceSquared(i, j, out float dx, out float dy);
-                if (d2 > disc.RadiusSquared)
-                {
-                    continue;
-                }
-                int p = (j * map.Width + i) * 4 + 3;
-                int left = inData[(j * before.Width + i) * 4 + 3];
+                int p = (j * mapWidth + i) * 4 + 3;
+                int left = inData[(j * beforeWidth + i) * 4 + 3];
                 if (left == 0)
                 {
                     continue;
                 }
-                int s = (j * start.Width + i) * 4;
+                int s = (j * startWidth + i) * 4;
                 int kind = OilEncoding.KindOf(kindData[s], kindData[s + 1], kindData[s + 2], kinds);
                 float d = MathF.Sqrt(d2);
                 float facing = d > 0f ? (dx * heading.X + dy * heading.Y) / d : 1f;
@@ -58,12 +59,16 @@ internal sealed class ComputeZoneKernel : ComputeKernel
                 int take = Math.Clamp((int)MathF.Round(rate * factors[kind] * weight), 0, left);
                 outData[p] = (byte)(left - take);
                 removed[kind] += take;
-                changed |= take > 0;
+                if (take > 0)
+                {
+                    firstChanged = Math.Min(firstChanged, j);
+                    lastChanged = j;
+                }
             }
         }
-        if (changed)
+        if (lastChanged >= 0)
         {
-            map.MarkChanged();
+            map.MarkRowsChanged(firstChanged, lastChanged - firstChanged + 1);
         }
     }
 }

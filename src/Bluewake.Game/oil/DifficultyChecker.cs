@@ -9,6 +9,9 @@ namespace _GAME.Scripts;
 /// </summary>
 public sealed class DifficultyChecker : Component
 {
+    // one delegate for every query, not a new one per frame
+    private Action<float>? _onThickness;
+
     /// <summary>Probe radius in world units.</summary>
     public float radiusCheck;
 
@@ -28,7 +31,7 @@ public sealed class DifficultyChecker : Component
         {
             return;
         }
-        zone!.PaintController.CheckDiffZone(position, radiusCheck, OnThickness);
+        zone!.PaintController.CheckDiffZone(position, radiusCheck, _onThickness ??= OnThickness);
     }
 
     private void OnThickness(float difficulty) => Difficulty = difficulty;

@@ -46,6 +46,48 @@ internal readonly struct OilDisc
 
     public int MaxY { get; }
 
+    /// <summary>
+    /// The pixels of row <paramref name="j"/> inside the disc, [from, to] (empty when to &lt; from): a
+    /// first guess from the circle's half-width, then moved until it agrees with
+    /// <see cref="DistanceSquared"/> exactly, so the kernels need no test per pixel.
+    /// </summary>
+    public void RowSpan(int j, out int from, out int to)
+    {
+        float dy = j + 0.5f - CenterY;
+        float rest = RadiusSquared - dy * dy;
+        if (rest < 0f)
+        {
+            from = MinX;
+            to = MinX - 1;
+            return;
+        }
+        float half = MathF.Sqrt(rest);
+        from = Math.Max(MinX, (int)MathF.Ceiling(CenterX - 0.5f - half));
+        to = Math.Min(MaxX, (int)MathF.Floor(CenterX - 0.5f + half));
+        while (from > MinX && Inside(from - 1, dy))
+        {
+            from--;
+        }
+        while (from <= to && !Inside(from, dy))
+        {
+            from++;
+        }
+        while (to < MaxX && Inside(to + 1, dy))
+        {
+            to++;
+        }
+        while (to >= from && !Inside(to, dy))
+        {
+            to--;
+        }
+    }
+
+    private bool Inside(int i, float dy)
+    {
+        float dx = i + 0.5f - CenterX;
+        return dx * dx + dy * dy <= RadiusSquared;
+    }
+
     /// <summary>Squared distance of pixel (i, j)'s centre from the point.</summary>
     public float DistanceSquared(int i, int j, out float dx, out float dy)
     {

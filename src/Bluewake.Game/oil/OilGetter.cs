@@ -18,6 +18,9 @@ namespace _GAME.Oil.Scripts;
 [ExecutionOrder(1)]
 public sealed class OilGetter : Component
 {
+    // one delegate for every query, not a new one per frame
+    private Action<OilSettings[], int[]>? _onPumped;
+
     /// <summary>Pump counts in one gallon of oil: a count is worth count / 256000 x 2 gallons.</summary>
     public const float CountsPerGallon = 128000f;
 
@@ -117,7 +120,7 @@ public sealed class OilGetter : Component
             r = radius;
             speed = speedPump;
         }
-        zone!.PaintController.PumpZone(position, r, speed, angle, OnPumped);
+        zone!.PaintController.PumpZone(position, r, speed, angle, _onPumped ??= OnPumped);
     }
 
     private void OnPumped(OilSettings[] kinds, int[] counts)

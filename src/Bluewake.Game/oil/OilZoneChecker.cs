@@ -8,6 +8,9 @@ using Bluewake.Engine.Time;
 /// </summary>
 public sealed class OilZoneChecker : Component
 {
+    // one delegate for every query, not a new one per frame
+    private Action<uint>? _onCount;
+
     public const float UPDATE_TIME = 2.0f;
 
     public const float SIZE_ZONE = 1.0f;
@@ -47,7 +50,7 @@ public sealed class OilZoneChecker : Component
             }
             return;
         }
-        zone!.PaintController.CheckFillZone(position, SIZE_ZONE, OnCount);
+        zone!.PaintController.CheckFillZone(position, SIZE_ZONE, _onCount ??= OnCount);
     }
 
     private void OnCount(uint count) => CanMove = Answer(count, inverse);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using _GAME.Scripts.OIl;
 using Bluewake.Engine.Compute;
 using Bluewake.Engine.Content;
@@ -11,10 +12,12 @@ using Bluewake.Engine.Storage;
 
 /// <summary>
 /// The oil of one zone. The working map holds the oil (see <see cref="OilEncoding"/>) and only
-/// kernels change it; every frame it is copied to the displayed map, which the water and floor
-/// draw as the global "ColorMap", and counted to publish the share of oil left. Queries about
-/// the oil answer through readbacks some frames later. The working map is saved as a PNG on
-/// pause and restored by the next creation of the same level.
+/// kernels change it; the water and floor draw it as the global "ColorMap". Every frame the
+/// smoothing pass settles it into the second map of the pair, counting the oil on the way, and
+/// the two swap roles, so the step reads and writes each map once and nothing is copied; the
+/// count publishes the share of oil left. Queries about the oil answer through readbacks some
+/// frames later. The working map is saved as a PNG on pause and restored by the next creation
+/// of the same level.
 /// </summary>
 [PerRunStatics]
 public sealed class PaintController : Component
@@ -83,6 +86,24 @@ public sealed class PaintController : Component
     private ComputeKernel? _countKernel;
     private ComputeKernel? _spotKernel;
     private Action<AsyncReadbackRequest>? _onFrameCount;
+    private Action<AsyncReadbackRequest, object?>? _onThickness;
+    private Action<AsyncReadbackRequest, object?>? _onPumped;
+    private int[] _scaled = [];
+
+    // The map bound as "ColorMap" by this zone last (the working map, or the cleared spare while
+    // disabled); another binding since (a second zone, a cleaner) is left alone.
+    private RenderTexture? _shown;
+
+    // The spare map (_colorMap) holds the working map as it was before the last smoothing; it then
+    // differs from the working map only in the rows that smoothing changed and the rows kernels
+    // wrote since, which is all the next smoothing must mark for upload. False when unknown.
+    private bool _spareKnown;
+    private int _workingVersion;
+    private int _lastSettledFirst;
+    private int _lastSettledEnd;
+
+    private static readonly Action<AsyncReadbackRequest, object?> CountArrived
+        = static (request, callback) => ((Action<uint>)callback!)(request.GetData<uint>()[0]);
 
     /// <summary>Raised with the share of oil left each time a per-frame count of any map arrives.</summary>
     public static event Action<float>? OnProgressChanged;
@@ -99,7 +120,7 @@ public sealed class PaintController : Component
     /// <summary>The area the map covers: 5 units high, centred on <see cref="centerPainting"/>.</summary>
     public Bounds Bounds => Bounds.FromCenterSize(CenterPosition, new Vector3(resolution.x / scale, 5f, resolution.y / scale));
 
-    internal RenderTexture? DisplayedMap => _colorMap;
+    internal RenderTexture? DisplayedMap => _shown;
 
     internal RenderTexture? WorkingMap => _colorMapDouble;
 
@@ -135,10 +156,11 @@ public sealed class PaintController : Component
         {
             _floor = floorRenderer.Material;
         }
-        Shader.SetGlobalTexture("ColorMap", _colorMap);
 
         _colorMapDouble = NewMap("OilWorkingMap");
         ClearEdges(_colorMapDouble);
+        _shown = _colorMapDouble;
+        Shader.SetGlobalTexture("ColorMap", _shown);
         _colorMapDoubleIn = NewMap("OilPumpInput");
 
         var center = CenterPosition;
@@ -158,11 +180,14 @@ public sealed class PaintController : Component
         _pumpFactors = new ComputeBuffer<float>(Math.Max(1, n));
         _factors = new float[n];
         _zeros = new int[n];
+        _scaled = new int[n];
         for (int k = 0; k < n; k++)
         {
             _factors[k] = settings[k].SpeedPumpMultiple;
         }
         _onFrameCount = OnFrameCount;
+        _onThickness = OnThickness;
+        _onPumped = OnPumped;
 
         var colours = new ComputeBuffer<Vector4>(Math.Max(1, n));
         var colourData = new Vector4[n];
@@ -220,18 +245,73 @@ public sealed class PaintController : Component
 
     // --- each frame ------------------------------------------------------------------------
 
-    /// <summary>After the frame's updates: refresh the display, smooth the oil, count what is left.</summary>
+    /// <summary>After the frame's updates: smooth the oil, show it, count what is left.</summary>
     internal void FrameStep()
     {
         var working = _colorMapDouble!;
-        var display = _colorMap!;
-        Graphics.CopyTexture(working, display);
+        uint count;
         if (useBlur)
         {
-            Graphics.Blit(display, working, painEffectFlow!);
-            Graphics.CopyTexture(working, display);
+            var spare = _colorMap!;
+            var settled = PaintShaderFlow.SettleAndCount(working.Data, spare.Data, resolution.x, resolution.y);
+            MarkSettledRows(working, spare, settled);
+            _colorMap = working;
+            _colorMapDouble = spare;
+            _workingVersion = spare.Version;
+            _lastSettledFirst = settled.FirstChanged;
+            _lastSettledEnd = settled.EndChanged;
+            _spareKnown = true;
+            working = spare;
+            count = settled.OilPixels;
         }
-        RequestCount(working, _onFrameCount!);
+        else
+        {
+            count = CheckFillKernel.CountOil(MemoryMarshal.Cast<byte, uint>(working.Data.AsSpan()));
+        }
+        Show(working);
+        var result = _countResult!;
+        result.Data[0] = count;
+        AsyncReadback.Request(result, this, _onFrameCount!);
+    }
+
+    // The smoothed spare replaces what it held before: only the rows where the two can differ are
+    // marked, so the window uploads those rows and nothing when the oil is still.
+    private void MarkSettledRows(RenderTexture working, RenderTexture spare, SettleResult settled)
+    {
+        if (!_spareKnown)
+        {
+            spare.MarkChanged();
+            return;
+        }
+        int first = _lastSettledFirst < _lastSettledEnd ? _lastSettledFirst : int.MaxValue;
+        int end = _lastSettledEnd;
+        if (working.ChangedRowsSince(_workingVersion, out int writtenFirst, out int writtenEnd))
+        {
+            first = Math.Min(first, writtenFirst);
+            end = Math.Max(end, writtenEnd);
+        }
+        if (settled.ChangedRows > 0)
+        {
+            first = Math.Min(first, settled.FirstChanged);
+            end = Math.Max(end, settled.EndChanged);
+        }
+        if (end > first)
+        {
+            spare.MarkRowsChanged(first, end - first);
+        }
+    }
+
+    private void Show(RenderTexture map)
+    {
+        if (ReferenceEquals(_shown, map))
+        {
+            return;
+        }
+        if (ReferenceEquals(Shader.GetGlobalTexture("ColorMap"), _shown))
+        {
+            Shader.SetGlobalTexture("ColorMap", map);
+        }
+        _shown = map;
     }
 
     private void OnFrameCount(AsyncReadbackRequest request)
@@ -248,6 +328,8 @@ public sealed class PaintController : Component
         OnProgressChanged?.Invoke(fraction);
     }
 
+    // The zone shows no oil while disabled: the spare map is cleared and shown in place of the
+    // working map, which keeps its oil; the next step after enabling shows the working map again.
     protected override void OnDisabled()
     {
         if (_colorMap is null)
@@ -257,6 +339,8 @@ public sealed class PaintController : Component
         var fill = new Material(FillShaderName) { Name = FillShaderName };
         fill.SetColor("_Color", new Color(0, 0, 0, 0));
         Graphics.Blit(_colorMap, _colorMap, fill);
+        _spareKnown = false;
+        Show(_colorMap);
     }
 
     protected override void OnDestroyed()
@@ -273,18 +357,17 @@ public sealed class PaintController : Component
 
     /// <summary>Counts the oil pixels of <paramref name="texture"/> (the working map when none is given).</summary>
     public void CheckFill(Action<uint> callback, Texture? texture = null)
-        => RequestCount(texture ?? _colorMapDouble!, request => callback(request.GetData<uint>()[0]));
-
-    private void RequestCount(Texture texture, Action<AsyncReadbackRequest> onArrival)
     {
+        ArgumentNullException.ThrowIfNull(callback);
+        var counted = texture ?? _colorMapDouble!;
         var result = _countResult!;
         result.Data[0] = 0;
         var k = _countKernel!;
         k.SetVector("Resolution", ResolutionVector);
-        k.SetTexture("ColorMap", texture);
+        k.SetTexture("ColorMap", counted);
         k.SetBuffer("Result", result);
         k.Dispatch(ThreadGroups.Cover(resolution.x, 8), ThreadGroups.Cover(resolution.y, 8), 1);
-        AsyncReadback.Request(result, this, onArrival);
+        AsyncReadback.Request(result, this, CountArrived, callback);
     }
 
     /// <summary>Counts the oil pixels within <paramref name="radius"/> world units of a world point.</summary>
@@ -301,7 +384,7 @@ public sealed class PaintController : Component
         k.SetFloat("Radius", r);
         k.SetVector("Resolution", ResolutionVector);
         k.Dispatch(ThreadGroups.Cover(r, 8), ThreadGroups.Cover(r, 8), 1);
-        AsyncReadback.Request(result, this, request => callback(request.GetData<uint>()[0]));
+        AsyncReadback.Request(result, this, CountArrived, callback);
     }
 
     /// <summary>
@@ -327,14 +410,16 @@ public sealed class PaintController : Component
         k.SetBuffer("Difficulties", counts);
         k.SetVector("Resolution", ResolutionVector);
         k.Dispatch(ThreadGroups.Cover(r, 8), ThreadGroups.Cover(r, 8), 1);
-        AsyncReadback.Request(counts, this, request =>
+        AsyncReadback.Request(counts, this, _onThickness!, callback);
+    }
+
+    private void OnThickness(AsyncReadbackRequest request, object? callback)
+    {
+        var answer = Thickness(request.GetData<int>()[.._clearDiff.Length], _oilSettings);
+        if (answer is { } thickness)
         {
-            var answer = Thickness(request.GetData<int>()[.._clearDiff.Length], _oilSettings);
-            if (answer is { } thickness)
-            {
-                callback(thickness);
-            }
-        });
+            ((Action<float>)callback!)(thickness);
+        }
     }
 
     /// <summary>
@@ -395,19 +480,30 @@ public sealed class PaintController : Component
         k.SetVector("Resolution", ResolutionVector);
         k.SetBuffer("Result", result);
         k.Dispatch(ThreadGroups.Cover(r, 8), ThreadGroups.Cover(r, 8), 1);
-        int n = _oilSettings.Length;
-        AsyncReadback.Request(result, this, request => callback(_oilSettings, ScaleCounts(request.GetData<int>()[..n], ScaleMultiplier)));
+        AsyncReadback.Request(result, this, _onPumped!, callback);
+    }
+
+    // The counts array is the map's own and is refilled by the next answer: callers read it during the callback.
+    private void OnPumped(AsyncReadbackRequest request, object? callback)
+    {
+        ScaleCounts(request.GetData<int>()[.._scaled.Length], ScaleMultiplier, _scaled);
+        ((Action<OilSettings[], int[]>)callback!)(_oilSettings, _scaled);
     }
 
     /// <summary>Each count times the multiplier, worked in float and truncated towards zero.</summary>
     internal static int[] ScaleCounts(ReadOnlySpan<int> counts, float multiplier)
     {
         var scaled = new int[counts.Length];
+        ScaleCounts(counts, multiplier, scaled);
+        return scaled;
+    }
+
+    private static void ScaleCounts(ReadOnlySpan<int> counts, float multiplier, Span<int> into)
+    {
         for (int i = 0; i < counts.Length; i++)
         {
-            scaled[i] = (int)(multiplier * counts[i]);
+            into[i] = (int)(multiplier * counts[i]);
         }
-        return scaled;
     }
 
     /// <summary>The map pixel under a world point, unrounded; the height plays no part.</summary>

@@ -1,4 +1,6 @@
 using _GAME.Scripts.OIl;
+using Bluewake.Engine.Compute;
+using Bluewake.Engine.Rendering;
 
 namespace Bluewake.Game.Tests.Oil;
 
@@ -13,21 +15,70 @@ public sealed class OilFrameTests
         return map;
     }
 
-    [Fact]
-    public void The_display_shows_the_working_map_from_the_frame_after_a_change()
+    // A copy of a map as the window holds it: uploaded whole at first, then only the rows the map
+    // reports changed since the copy's version.
+    private sealed class UploadedCopy
     {
-        var map = Start(out var rig, (_, _) => (255, 0, 0, 255), blur: false);
+        private readonly Dictionary<Texture, (byte[] Data, int Version)> _copies = new(ReferenceEqualityComparer.Instance);
+
+        public int RowsLastUploaded { get; private set; }
+
+        public byte[] Draw(Texture map)
+        {
+            RowsLastUploaded = 0;
+            if (!_copies.TryGetValue(map, out var copy))
+            {
+                copy = (map.Data.ToArray(), map.Version);
+                RowsLastUploaded = map.Height;
+            }
+            else if (map.ChangedRowsSince(copy.Version, out int first, out int end))
+            {
+                int stride = map.Width * 4;
+                map.Data.AsSpan(first * stride, (end - first) * stride).CopyTo(copy.Data.AsSpan(first * stride));
+                copy.Version = map.Version;
+                RowsLastUploaded = end - first;
+            }
+            _copies[map] = copy;
+            return copy.Data;
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_shown_map_is_the_working_map_after_each_step_and_its_changed_rows_alone_keep_an_uploaded_copy_true(bool blur)
+    {
+        var map = Start(out var rig, (x, y) => (255, 0, 0, (byte)(x < 32 ? 255 : 90)), blur);
         using var _ = rig;
-        rig.Host.RunFrames(1);
-        map.PumpZone(OilRig.OverPixel(map, 30, 30), 0.5f, 100f, 0f, (_, _) => { });
-        Assert.Equal(255, OilRig.Alpha(map.DisplayedMap!, 30, 30));
-        int version = map.DisplayedMap!.Version;
+        var window = new UploadedCopy();
+        for (int frame = 0; frame < 3; frame++)
+        {
+            rig.Host.RunFrames(1);
+            window.Draw(Shader.GetGlobalTexture("ColorMap")!);
+        }
+        for (int frame = 0; frame < 40; frame++)
+        {
+            // a pump wanders across the slick: the map changes in a few rows each frame, and smoothing spreads it
+            map.PumpZone(OilRig.OverPixel(map, 14 + frame % 30, 12 + frame), 0.5f, 100f, 0f, (_, _) => { });
+            rig.Host.RunFrames(1);
 
-        rig.Host.RunFrames(1);
+            var shown = Shader.GetGlobalTexture("ColorMap")!;
+            Assert.Same(map.WorkingMap, shown);
+            Assert.Same(map.DisplayedMap, shown);
+            Assert.Equal(shown.Data, window.Draw(shown));
+            Assert.InRange(window.RowsLastUploaded, 1, 20);
+        }
 
-        Assert.Equal(map.WorkingMap!.Data, map.DisplayedMap.Data);
-        Assert.Equal(0, OilRig.Alpha(map.DisplayedMap, 30, 30));
-        Assert.NotEqual(version, map.DisplayedMap.Version);
+        // once the oil has settled, nothing is uploaded any more
+        for (int frame = 0; frame < 40; frame++)
+        {
+            rig.Host.RunFrames(1);
+            window.Draw(Shader.GetGlobalTexture("ColorMap")!);
+        }
+        rig.Host.RunFrames(1);
+        var still = Shader.GetGlobalTexture("ColorMap")!;
+        Assert.Equal(still.Data, window.Draw(still));
+        Assert.Equal(0, window.RowsLastUploaded);
     }
 
     [Fact]
@@ -72,11 +123,10 @@ public sealed class OilFrameTests
     {
         var map = Start(out var rig, Ramp, blur);
         using var _ = rig;
-        var working = map.WorkingMap!;
-
         rig.Host.RunFrames(1);
-        var afterOne = working.Data.ToArray();
+        var afterOne = map.WorkingMap!.Data.ToArray();
         rig.Host.RunFrames(30);
+        var working = map.WorkingMap!;
 
         Assert.Equal(blur ? 0 : 255, OilRig.Alpha(working, 16, 40));
         Assert.Equal(blur ? 255 : 0, OilRig.Alpha(working, 44, 30));
@@ -86,5 +136,28 @@ public sealed class OilFrameTests
         }
         Assert.Equal(afterOne, working.Data);
         Assert.Equal(working.Data, map.DisplayedMap!.Data);
+    }
+
+    [Theory]
+    [InlineData(64, 48, 1)]
+    [InlineData(67, 5, 2)]
+    [InlineData(3, 3, 3)]
+    [InlineData(2, 9, 4)]
+    [InlineData(300, 260, 5)]
+    public void One_smoothing_pass_counts_the_oil_of_its_result_and_finds_every_row_it_changed(int width, int height, int seed)
+    {
+        var rng = new Random(seed);
+        var src = new byte[width * height * 4];
+        rng.NextBytes(src);
+        var dst = new byte[src.Length];
+        var settled = PaintShaderFlow.SettleAndCount(src, dst, width, height);
+
+        Assert.Equal(CheckFillKernel.CountOil(System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(dst.AsSpan())), settled.OilPixels);
+        int stride = width * 4;
+        for (int y = 0; y < height; y++)
+        {
+            bool changed = !src.AsSpan(y * stride, stride).SequenceEqual(dst.AsSpan(y * stride, stride));
+            Assert.True(!changed || (y >= settled.FirstChanged && y < settled.EndChanged), $"row {y} changed outside the band");
+        }
     }
 }

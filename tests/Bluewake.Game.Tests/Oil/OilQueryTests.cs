@@ -108,8 +108,9 @@ public sealed class OilQueryTests
         int[]? strong = null;
         int[]? clean = null;
         var point = OilRig.OverPixel(map, 20, 30);
-        map.PumpZone(point, 1f, 100f, 0f, (k, c) => { kinds = k; strong = c; });
-        map.PumpZone(point, 1f, 100f, 0f, (_, c) => clean = c);
+        // the counts are the map's own array, valid during the callback
+        map.PumpZone(point, 1f, 100f, 0f, (k, c) => { kinds = k; strong = c.ToArray(); });
+        map.PumpZone(point, 1f, 100f, 0f, (_, c) => clean = c.ToArray());
 
         rig.Host.RunFrames(2);
 
