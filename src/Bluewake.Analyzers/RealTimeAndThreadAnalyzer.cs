@@ -35,18 +35,19 @@ public sealed class RealTimeAndThreadAnalyzer : DiagnosticAnalyzer
                 return;
             }
 
+            bool isEngine = assembly == EngineAssembly;
             start.RegisterSyntaxNodeAction(
-                AnalyzeName,
+                node => AnalyzeName(node, isEngine),
                 SyntaxKind.IdentifierName,
                 SyntaxKind.GenericName);
             start.RegisterSyntaxNodeAction(
-                AnalyzeCreation,
+                node => AnalyzeCreation(node, isEngine),
                 SyntaxKind.ObjectCreationExpression,
                 SyntaxKind.ImplicitObjectCreationExpression);
         });
     }
 
-    private static void AnalyzeName(SyntaxNodeAnalysisContext context)
+    private static void AnalyzeName(SyntaxNodeAnalysisContext context, bool isEngine)
     {
         var name = (SimpleNameSyntax)context.Node;
 
@@ -109,7 +110,7 @@ public sealed class RealTimeAndThreadAnalyzer : DiagnosticAnalyzer
             }
         }
 
-        if (rule is null)
+        if (rule is null || IsExempt(context.ContainingSymbol, isEngine))
         {
             return;
         }
@@ -119,13 +120,14 @@ public sealed class RealTimeAndThreadAnalyzer : DiagnosticAnalyzer
             : Diagnostic.Create(rule, reported.GetLocation(), subject));
     }
 
-    private static void AnalyzeCreation(SyntaxNodeAnalysisContext context)
+    private static void AnalyzeCreation(SyntaxNodeAnalysisContext context, bool isEngine)
     {
         // Only creating a thread is banned: reading Thread.CurrentThread or the thread id is harmless.
         var creation = (BaseObjectCreationExpressionSyntax)context.Node;
         var symbol = context.SemanticModel.GetSymbolInfo(creation, context.CancellationToken).Symbol;
         if (symbol is not IMethodSymbol { MethodKind: MethodKind.Constructor } constructor
-            || !Is(constructor.ContainingType, "System.Threading", "Thread"))
+            || !Is(constructor.ContainingType, "System.Threading", "Thread")
+            || IsExempt(context.ContainingSymbol, isEngine))
         {
             return;
         }
@@ -134,6 +136,28 @@ public sealed class RealTimeAndThreadAnalyzer : DiagnosticAnalyzer
             ? Location.Create(creation.SyntaxTree, TextSpan.FromBounds(creation.SpanStart, explicitCreation.Type.Span.End))
             : creation.GetLocation();
         context.ReportDiagnostic(Diagnostic.Create(Rules.WorkerThread, location, "new Thread"));
+    }
+
+    /// <summary>
+    /// ComputeParallel is the engine's one data-parallel helper for compute kernels; everything
+    /// declared inside it, lambdas and nested types included, may use worker threads.
+    /// </summary>
+    private static bool IsExempt(ISymbol? containing, bool isEngine)
+    {
+        if (!isEngine)
+        {
+            return false;
+        }
+
+        for (var symbol = containing; symbol is not null; symbol = symbol.ContainingSymbol)
+        {
+            if (symbol is INamedTypeSymbol type && Is(type, "Bluewake.Engine.Compute", "ComputeParallel"))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool Is(INamedTypeSymbol? type, string ns, string name) =>
