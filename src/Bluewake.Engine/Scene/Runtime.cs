@@ -164,7 +164,7 @@ public sealed class Runtime : IDisposable
 
     private void Create(Component c)
     {
-        Expect(c, LifeStage.Created, LifeStage.Constructed);
+        Expect(c, LifeStage.Created, LifeStage.Constructed, LifeStage.Constructed);
         c.Stage = LifeStage.Created;
         InsertLive(c);
         Call(c, static x => x.OnCreate());
@@ -213,7 +213,8 @@ public sealed class Runtime : IDisposable
         {
             return; // the batch being built creates everything active at its end
         }
-        var comps = root.GetComponentsInChildren<Component>(includeInactive: false);
+        var comps = RentList();
+        root.CollectInChildren(comps, includeInactive: false);
         comps.Sort(CompareOrder);
         foreach (var c in comps)
         {
@@ -230,11 +231,25 @@ public sealed class Runtime : IDisposable
                 Enable(c);
             }
         }
+        ReturnList(comps);
+    }
+
+    // Lists for (de)activating a subtree, reused so showing an effect allocates nothing; a stack,
+    // as an enable callback may (de)activate other objects in turn.
+    private readonly Stack<List<Component>> _subtreeLists = new();
+
+    private List<Component> RentList() => _subtreeLists.Count > 0 ? _subtreeLists.Pop() : new List<Component>();
+
+    private void ReturnList(List<Component> list)
+    {
+        list.Clear();
+        _subtreeLists.Push(list);
     }
 
     internal void DeactivateSubtree(SceneObject root)
     {
-        var comps = root.GetComponentsInChildren<Component>(includeInactive: true);
+        var comps = RentList();
+        root.CollectInChildren(comps, includeInactive: true);
         comps.Sort(CompareOrder);
         foreach (var c in comps)
         {
@@ -243,12 +258,14 @@ public sealed class Runtime : IDisposable
                 Disable(c);
             }
         }
+        ReturnList(comps);
         Routines.StopAllUnder(root);
     }
 
-    private static void Expect(Component c, LifeStage to, params LifeStage[] from)
+    // Two stages, not a params array: enabling and disabling happen in play (effects shown and hidden).
+    private static void Expect(Component c, LifeStage to, LifeStage from, LifeStage orFrom)
     {
-        if (Array.IndexOf(from, c.Stage) < 0)
+        if (c.Stage != from && c.Stage != orFrom)
         {
             throw new InvalidOperationException($"Component '{c.GetType().Name}' on '{c.Name}' cannot go from {c.Stage} to {to}.");
         }

@@ -31,24 +31,42 @@ public sealed class BoatSkin
 
     public PumpStat[] PumpStats = Array.Empty<PumpStat>();
 
+    // The saved keys, made once per name: reading a flag every frame must not build a string.
+    private static readonly string[] KeySuffixes = ["Open", "Equip", "Quest", "Speed", "Capacity", "Earn", "Size"];
+    private readonly string[] _keys = new string[KeySuffixes.Length];
+    private string? _keysName;
+
+    private string Key(int suffix)
+    {
+        if (!ReferenceEquals(_keysName, Name))
+        {
+            for (int i = 0; i < KeySuffixes.Length; i++)
+            {
+                _keys[i] = Name + KeySuffixes[i];
+            }
+            _keysName = Name;
+        }
+        return _keys[suffix];
+    }
+
     // --- saved flags ---------------------------------------------------------------------------
 
     public bool Opened
     {
-        get => Preferences.GetInt(Name + "Open", DefaultOpened ? 1 : 0) > 0;
-        set => Preferences.SetInt(Name + "Open", value ? 1 : 0);
+        get => Preferences.GetInt(Key(0), DefaultOpened ? 1 : 0) > 0;
+        set => Preferences.SetInt(Key(0), value ? 1 : 0);
     }
 
     public bool Equiped
     {
-        get => Preferences.GetInt(Name + "Equip", DefaultEquiped ? 1 : 0) > 0;
-        set => Preferences.SetInt(Name + "Equip", value ? 1 : 0);
+        get => Preferences.GetInt(Key(1), DefaultEquiped ? 1 : 0) > 0;
+        set => Preferences.SetInt(Key(1), value ? 1 : 0);
     }
 
     public bool QuestComplete
     {
-        get => Preferences.GetInt(Name + "Quest", 0) > 0;
-        set => Preferences.SetInt(Name + "Quest", value ? 1 : 0);
+        get => Preferences.GetInt(Key(2), 0) > 0;
+        set => Preferences.SetInt(Key(2), value ? 1 : 0);
     }
 
     // --- speed ---------------------------------------------------------------------------------
@@ -56,7 +74,7 @@ public sealed class BoatSkin
     public int SpeedLevel
     {
         get => ReadLevel("Speed", SpeedStats.Length);
-        set => Preferences.SetInt(Name + "Speed", value);
+        set => Preferences.SetInt(Key(3), value);
     }
 
     public float Speed => SpeedStats[SpeedLevel - 1].Value;
@@ -80,7 +98,7 @@ public sealed class BoatSkin
     public int CapacityLevel
     {
         get => ReadLevel("Capacity", CapacityStats.Length);
-        set => Preferences.SetInt(Name + "Capacity", value);
+        set => Preferences.SetInt(Key(4), value);
     }
 
     public float Capacity => CapacityStats[CapacityLevel - 1].Value;
@@ -107,7 +125,7 @@ public sealed class BoatSkin
     public int EarnLevel
     {
         get => ReadLevel("Earn", EarnStats.Length);
-        set => Preferences.SetInt(Name + "Earn", value);
+        set => Preferences.SetInt(Key(5), value);
     }
 
     public float Earn => EarnStats[EarnLevel - 1].Value;
@@ -131,7 +149,7 @@ public sealed class BoatSkin
     public int PumpLevel
     {
         get => ReadLevel("Size", PumpStats.Length);
-        set => Preferences.SetInt(Name + "Size", value);
+        set => Preferences.SetInt(Key(6), value);
     }
 
     public float PumpSpeed => PumpStats[PumpLevel - 1].Speed;

@@ -63,9 +63,11 @@ public sealed class BoatSkinChangeZone : Component
 
     private IEnumerator Alarm()
     {
+        // one wait for every round: the alarm runs all level long
+        var wait = new WaitForSeconds(AlarmPeriod);
         while (true)
         {
-            yield return new WaitForSeconds(AlarmPeriod);
+            yield return wait;
             var manager = BoatSkinsManager.Instance;
             if (_alarm)
             {
