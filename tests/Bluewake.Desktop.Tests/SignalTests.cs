@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text.Json;
 
@@ -8,21 +7,8 @@ namespace Bluewake.Desktop.Tests;
 [Collection(DesktopCollection.Name)]
 public sealed class SignalTests
 {
-    // Only a guard against a game that never gets there; no test depends on how long a step takes.
-    private static readonly TimeSpan Bound = TimeSpan.FromMinutes(2);
-
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int signal);
-
-    private static string ReadShared(string file)
-    {
-        if (!File.Exists(file))
-        {
-            return string.Empty;
-        }
-        using var s = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        return new StreamReader(s).ReadToEnd();
-    }
 
     [Theory]
     [InlineData("SIGTERM", 15)]
@@ -30,15 +16,8 @@ public sealed class SignalTests
     public void A_termination_signal_pauses_saves_quits_and_exits_0(string name, int signal)
     {
         using var data = new TempDir();
-        var log = data.File(Path.Combine("logs", "bluewake.log"));
         using var game = GameProcess.Start(["--headless", "--accept-terms", "--data-dir", data.Path]);
-        var clock = Stopwatch.StartNew();
-        while (!ReadShared(log).Contains("LEVEL START ID 1", StringComparison.Ordinal))
-        {
-            Assert.False(game.HasExited, "the program ended before the first level started:\n" + ReadShared(log));
-            Assert.True(clock.Elapsed < Bound, "the first level never started:\n" + ReadShared(log));
-            Thread.Sleep(50);
-        }
+        new GameLog(data, game).WaitFor("LEVEL START ID 1", "the first level to start");
 
         Assert.Equal(0, kill(game.Id, signal));
         var (code, stdout, stderr) = game.WaitForExit();

@@ -12,25 +12,22 @@ namespace Bluewake.Desktop.Tests;
 /// </summary>
 internal sealed class WindowDriver : IDisposable
 {
-    // Only a guard against a game that never gets there; no test depends on how long a step takes.
-    private static readonly TimeSpan Bound = TimeSpan.FromMinutes(2);
-
     // Far more frames than any test plays; the test ends the program once it has seen what it needs.
     private const int GuardFrames = 1_000_000;
 
     private readonly TempDir _data;
     private readonly GameProcess _game;
+    private readonly GameLog _log;
 
     private WindowDriver(TempDir data, GameProcess game)
     {
         _data = data;
         _game = game;
+        _log = new GameLog(data, game);
     }
 
     /// <summary>The program's window id.</summary>
     public string Window { get; private set; } = string.Empty;
-
-    private string LogFile => _data.File(Path.Combine("logs", "bluewake.log"));
 
     /// <summary>
     /// Starts the game with its developer reports on, the terms answered, on <paramref name="data"/>, and
@@ -75,40 +72,13 @@ internal sealed class WindowDriver : IDisposable
     public void MoveTo(int x, int y) => Xdotool("mousemove", "--window", Window, $"{x}", $"{y}");
 
     /// <summary>Waits for a new line of the game's log that holds <paramref name="text"/>.</summary>
-    public void WaitForLog(string text, string what, int seenBefore = 0)
-        => WaitUntil(() => Count(text) > seenBefore, what);
+    public void WaitForLog(string text, string what, int seenBefore = 0) => _log.WaitFor(text, what, seenBefore);
 
     /// <summary>How many lines of the game's log so far hold <paramref name="text"/>.</summary>
-    public int Count(string text)
-    {
-        int n = 0;
-        foreach (var line in Log().Split('\n'))
-        {
-            if (line.Contains(text, StringComparison.Ordinal))
-            {
-                n++;
-            }
-        }
-        return n;
-    }
+    public int Count(string text) => _log.Count(text);
 
     /// <summary>Polls a condition on what the game reports, failing with the game's log when the bound runs out or the program ends.</summary>
-    public void WaitUntil(Func<bool> condition, string what)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (_game.HasExited && !condition())
-            {
-                Assert.Fail($"The program ended while the test waited for {what}.\n{LogAttached()}");
-            }
-            if (clock.Elapsed > Bound)
-            {
-                Assert.Fail($"Waited {Bound.TotalMinutes} minutes for {what}.\n{LogAttached()}");
-            }
-            Thread.Sleep(50);
-        }
-    }
+    public void WaitUntil(Func<bool> condition, string what) => _log.WaitUntil(condition, what);
 
     /// <summary>A float the game has saved under <paramref name="key"/>, or null while it has not.</summary>
     public float? SavedFloat(string key)
@@ -126,18 +96,6 @@ internal sealed class WindowDriver : IDisposable
         }
         var v = entry.GetProperty("v");
         return v.ValueKind == JsonValueKind.Number ? v.GetSingle() : float.Parse(v.GetString()!, CultureInfo.InvariantCulture);
-    }
-
-    public string LogAttached() => "The game's log:\n" + Log();
-
-    private string Log()
-    {
-        if (!File.Exists(LogFile))
-        {
-            return string.Empty;
-        }
-        using var s = new FileStream(LogFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        return new StreamReader(s).ReadToEnd();
     }
 
     public void Dispose()
@@ -164,7 +122,7 @@ internal sealed class WindowDriver : IDisposable
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(Bound))
+        if (!p.WaitForExit(GameLog.Bound))
         {
             p.Kill();
             Assert.Fail($"xdotool {string.Join(' ', args)} did not finish");
