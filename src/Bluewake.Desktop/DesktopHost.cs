@@ -28,6 +28,7 @@ public sealed class DesktopHost : HostCore
     private int _frame;
     private bool _finalFrame;
     private Vector2 _mouse = new(float.NaN, float.NaN);
+    private WindowBenchmark? _bench;
 
     public DesktopHost(LaunchOptions launch) : base(launch.Host, headless: false)
     {
@@ -40,7 +41,10 @@ public sealed class DesktopHost : HostCore
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // A software renderer spends about a third of its frame resolving 4x multisampling: take it
+        // only where there is a graphics processor to do it.
+        bool multisample = !SoftwareRendering();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(Options.ScreenWidth, Options.ScreenHeight, "Bluewake");
         if (!Raylib.IsWindowReady())
         {
@@ -52,11 +56,17 @@ public sealed class DesktopHost : HostCore
             // Escape is a game key (back), not raylib's quit key.
             Raylib.SetExitKey(KeyboardKey.Null);
             Application.GraphicsDeviceName = GlInfo.Renderer();
-            Log.Info($"Window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, graphics: {Application.GraphicsDeviceName}");
+            Log.Info($"Window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, graphics: {Application.GraphicsDeviceName}, multisampling {(multisample ? "4x" : "off")}");
             _renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "shaders"), AssetsDir);
             _audio = RaylibAudio.Open();
             Runtime.AddService<IAudioBackend>(_audio);
             FollowWindowSize();
+            if (_launch.BenchWindow)
+            {
+                Prefs.SetInt("Level", 0);
+                _bench = new WindowBenchmark(Runtime, InputState);
+                Raylib.SetTargetFPS(0);
+            }
             LoadScene(Program.FirstScene(Runtime));
             Loop();
             return 0;
@@ -84,9 +94,20 @@ public sealed class DesktopHost : HostCore
                 return;
             }
             FollowFocus();
-            FeedInput();
+            if (_bench is object)
+            {
+                if (_bench.BeforeFrame())
+                {
+                    Runtime.Quit();
+                    return;
+                }
+            }
+            else
+            {
+                FeedInput();
+                FollowFrameRate();
+            }
             FollowWindowSize();
-            FollowFrameRate();
             _devReport?.Watch(Runtime);
             _frame++;
             _finalFrame = _launch.Frames > 0 && _frame >= _launch.Frames;
@@ -153,6 +174,17 @@ public sealed class DesktopHost : HostCore
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    // Without a render node the GL driver can only be a software one; LIBGL_ALWAYS_SOFTWARE asks
+    // for one outright.
+    private static bool SoftwareRendering()
+    {
+        if (Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is { Length: > 0 } forced && forced != "0")
+        {
+            return true;
+        }
+        return !Directory.Exists("/dev/dri") || Directory.GetFiles("/dev/dri", "renderD*").Length == 0;
     }
 
     private void FollowFocus()

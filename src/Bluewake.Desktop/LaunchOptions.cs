@@ -19,6 +19,8 @@ public sealed class LaunchOptions
           --accept-terms       answer the consent form and the terms panel in advance
           --ads fill|none|fail advert stand-in behaviour
           --width W --height H window size in pixels (default 540 x 960)
+          --bench-window       time the uncapped window on the first level, boat steered by script;
+                               prints "window: median M ms, p95 P ms over N frames" and exits
           --help               this text
         Any other option is ignored with a warning.
         """;
@@ -33,6 +35,9 @@ public sealed class LaunchOptions
     public bool Headless { get; private set; }
 
     public bool HelpRequested { get; private set; }
+
+    /// <summary>Time the window on the first level with the boat steered by script, print one line and end.</summary>
+    public bool BenchWindow { get; private set; }
 
     /// <summary>One line for each option that is not in the table and was ignored.</summary>
     public List<string> Warnings { get; } = [];
@@ -69,6 +74,9 @@ public sealed class LaunchOptions
                     continue;
                 case "accept-terms":
                     o.Host.AcceptTerms = true;
+                    continue;
+                case "bench-window":
+                    o.BenchWindow = true;
                     continue;
                 case "data-dir" or "screenshot" or "frames" or "seed" or "width" or "height" or "ads":
                     break;

@@ -25,6 +25,10 @@ public static class Program
         {
             Console.Error.WriteLine($"Bluewake: warning: {warning}");
         }
+        if (launch.BenchWindow)
+        {
+            WindowBenchmark.Prepare(launch.Host);
+        }
         if (!DataFolder.TryPrepare(launch.Host.DataDir, out var dataDir, out var dataProblem))
         {
             Console.Error.WriteLine($"Bluewake: cannot use the data folder '{dataDir}': {dataProblem}");
