@@ -24,15 +24,24 @@ public sealed class GameProcess : IDisposable
     public bool HasExited => _process.HasExited;
 
     /// <summary>Starts the program; <paramref name="environment"/> entries with a null value are removed.</summary>
-    public static GameProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <param name="defaultSignals">Start the program with the default handling of these signals. A test runner
+    /// started under <c>nohup</c> ignores SIGHUP, every child inherits that, and an ignored signal never reaches the
+    /// program's handler.</param>
+    public static GameProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null,
+        string? defaultSignals = null)
     {
-        var psi = new ProcessStartInfo(DotnetHost())
+        var psi = new ProcessStartInfo(defaultSignals is null ? DotnetHost() : "env")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
         };
+        if (defaultSignals is object)
+        {
+            psi.ArgumentList.Add($"--default-signal={defaultSignals}");
+            psi.ArgumentList.Add(DotnetHost());
+        }
         psi.ArgumentList.Add(ProgramPath());
         foreach (var a in args)
         {

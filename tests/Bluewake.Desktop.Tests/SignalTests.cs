@@ -16,7 +16,7 @@ public sealed class SignalTests
     public void A_termination_signal_pauses_saves_quits_and_exits_0(string name, int signal)
     {
         using var data = new TempDir();
-        using var game = GameProcess.Start(["--headless", "--accept-terms", "--data-dir", data.Path]);
+        using var game = GameProcess.Start(["--headless", "--accept-terms", "--data-dir", data.Path], defaultSignals: name[3..]);
         new GameLog(data, game).WaitFor("LEVEL START ID 1", "the first level to start");
 
         Assert.Equal(0, kill(game.Id, signal));
