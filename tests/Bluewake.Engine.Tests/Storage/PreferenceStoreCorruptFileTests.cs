@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.Versioning;
 using System.Text;
 using Bluewake.Engine.Logging;
 using Bluewake.Engine.Storage;
@@ -101,6 +102,21 @@ public sealed class PreferenceStoreCorruptFileTests : IDisposable
         store.SetInt("coins", 5);
         store.Save();
         Assert.Equal(5, new PreferenceStore(path, () => 0).GetInt("coins"));
+    }
+
+    [NotRootFact]
+    [UnsupportedOSPlatform("windows")]
+    public void A_file_without_read_permission_is_set_aside_with_one_error()
+    {
+        string path = _dir.File("prefs.json");
+        File.WriteAllText(path, "{" + Ok + "}");
+        File.SetUnixFileMode(path, UnixFileMode.None);
+
+        var store = new PreferenceStore(path, () => 0);
+
+        Assert.False(store.HasKey("ok"));
+        Assert.True(File.Exists(path + ".corrupt-1"));
+        Assert.Equal(LogLevel.Error, Assert.Single(Log.Lines).Level);
     }
 
     [Theory]
