@@ -64,38 +64,12 @@ public static class SafeFile
     }
 
     /// <summary>
-    /// Writes <paramref name="path"/> whole or not at all: <paramref name="write"/> fills a temporary
-    /// file in the same folder, which is flushed to disk and then renamed over the old file. On a
-    /// failure (a full disk, a folder it may not write) the old file stays as it was, the temporary
-    /// file is removed, the reason is returned in <paramref name="failure"/> and the result is false.
+    /// Writes <paramref name="path"/> whole or not at all: the bytes go to a temporary file in the
+    /// same folder (<see cref="TempPathOf"/>), which is flushed to disk and then renamed over the old
+    /// file. On a failure (a full disk, a folder it may not write) the old file stays as it was, the
+    /// temporary file is removed, the reason is returned in <paramref name="failure"/> and the result
+    /// is false.
     /// </summary>
-    public static bool TryWriteAtomic(string path, Action<Stream> write, out string? failure)
-    {
-        ArgumentNullException.ThrowIfNull(path);
-        ArgumentNullException.ThrowIfNull(write);
-        string temp = TempPathOf(path);
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                write(stream);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, path, overwrite: true);
-            failure = null;
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            TryDelete(temp);
-            failure = ex.Message;
-            return false;
-        }
-    }
-
-    /// <inheritdoc cref="TryWriteAtomic(string, Action{Stream}, out string?)"/>
     public static bool TryWriteAtomic(string path, byte[] bytes, out string? failure)
     {
         ArgumentNullException.ThrowIfNull(bytes);
@@ -104,10 +78,9 @@ public static class SafeFile
     }
 
     /// <summary>
-    /// As <see cref="TryWriteAtomic(string, Action{Stream}, out string?)"/>, for bytes already in
-    /// memory and a temporary path the caller keeps (<see cref="TempPathOf"/>): the write goes
-    /// straight to the file handle, so a caller that writes often from a reused buffer (the
-    /// preference autosave) allocates next to nothing.
+    /// As <see cref="TryWriteAtomic(string, byte[], out string?)"/>, with a temporary path the caller
+    /// keeps (<see cref="TempPathOf"/>): the write goes straight to the file handle, so a caller that
+    /// writes often from a reused buffer (the preference autosave) allocates next to nothing.
     /// </summary>
     public static bool TryWriteAtomic(string path, string temp, ReadOnlySpan<byte> bytes, out string? failure)
     {
@@ -174,9 +147,7 @@ public static class SafeFile
             }
 
             using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
-            long whole = WholeLinesLength(stream);
-            stream.SetLength(whole);
-            stream.Position = whole;
+            long whole = TrimToWholeLines(stream);
             try
             {
                 stream.Write(lines);
@@ -197,7 +168,20 @@ public static class SafeFile
         }
     }
 
-    // The length up to and with the last '\n': what follows it is a line a crash cut off.
+    /// <summary>
+    /// Cuts off what follows the last '\n' of a file of lines (a line a crash or a full disk cut
+    /// off) and leaves the stream at the new end, which it returns.
+    /// </summary>
+    public static long TrimToWholeLines(FileStream stream)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        long whole = WholeLinesLength(stream);
+        stream.SetLength(whole);
+        stream.Position = whole;
+        return whole;
+    }
+
+    // The length up to and with the last '\n'.
     private static long WholeLinesLength(FileStream stream)
     {
         var block = new byte[4096];
