@@ -23,7 +23,7 @@ public static class Log
     private static readonly List<LogLine> CapturedLines = [];
     private static readonly ReadOnlyCollection<LogLine> CapturedView = CapturedLines.AsReadOnly();
 
-    private static StreamWriter? _file;
+    private static FileStream? _file;
     private static string? _filePath;
     private static long _fileBytes;
 
@@ -158,12 +158,12 @@ public static class Log
         }
 
         var stamped = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ", CultureInfo.InvariantCulture) + text + "\n";
-        long bytes = Utf8.GetByteCount(stamped);
+        byte[] bytes = Utf8.GetBytes(stamped);
         try
         {
             // Rotate before the line that would take the file over the limit, so a file never
             // grows past it (unless one line alone is larger).
-            if (_fileBytes > 0 && _fileBytes + bytes > MaxFileBytes)
+            if (_fileBytes > 0 && _fileBytes + bytes.Length > MaxFileBytes)
             {
                 _file.Dispose();
                 _file = null;
@@ -171,8 +171,9 @@ public static class Log
                 OpenWriterLocked();
             }
 
-            _file!.Write(stamped);
-            _fileBytes += bytes;
+            // One write of the whole line, unbuffered: a kill leaves the file ending in a whole line.
+            _file!.Write(bytes);
+            _fileBytes += bytes.Length;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
@@ -183,10 +184,17 @@ public static class Log
 
     private static void OpenWriterLocked()
     {
-        var stream = new FileStream(_filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-        _fileBytes = stream.Length;
-        // AutoFlush keeps the last lines before a crash.
-        _file = new StreamWriter(stream, Utf8) { AutoFlush = true };
+        const FileShare share = FileShare.ReadWrite | FileShare.Delete;
+        if (File.Exists(_filePath) && SafeFile.IsRegularFile(_filePath!, out _))
+        {
+            // A line that a full disk or a crash cut off would run into the first line of this run.
+            using var existing = new FileStream(_filePath!, FileMode.Open, FileAccess.ReadWrite, share);
+            SafeFile.TrimToWholeLines(existing);
+        }
+
+        // Append mode, so that every line lands at the end even with a second game on the same folder.
+        _file = new FileStream(_filePath!, FileMode.Append, FileAccess.Write, share, bufferSize: 0);
+        _fileBytes = _file.Length;
     }
 
     private static void CloseFileLocked()
@@ -206,8 +214,7 @@ public static class Log
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
-            // The writer still holds the line that failed and fails again flushing it: the file is
-            // given up either way, and logging must never throw.
+            // The file is given up either way, and logging must never throw.
         }
     }
 

@@ -157,17 +157,22 @@ public sealed class LogTests : IDisposable
         Assert.Equal(4, Directory.GetFiles(LogDir).Length);
     }
 
-    [Fact]
-    public void A_small_file_is_appended_to_at_open()
+    [Theory]
+    [InlineData("earlier run\n")]
+    [InlineData("earlier run\nhalf a line that a kill cut o")]
+    public void A_small_file_is_appended_to_at_open_after_its_last_whole_line(string earlier)
     {
         Directory.CreateDirectory(LogDir);
-        File.WriteAllText(LogFile(), "earlier run\n");
+        File.WriteAllText(LogFile(), earlier);
 
         Log.OpenFile(_dir.Path);
         Log.Info("this run");
         Log.CloseFile();
 
-        Assert.Equal("earlier run", File.ReadAllLines(LogFile())[0]);
+        var lines = File.ReadAllLines(LogFile());
+        Assert.Equal(2, lines.Length);
+        Assert.Equal("earlier run", lines[0]);
+        Assert.EndsWith("[info] this run", lines[1]);
         Assert.False(File.Exists(LogFile(1)));
     }
 
