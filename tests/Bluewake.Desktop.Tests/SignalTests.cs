@@ -27,7 +27,10 @@ public sealed class SignalTests
         using (var prefs = JsonDocument.Parse(File.ReadAllText(data.File("prefs.json"))))
         {
             Assert.Equal(1, prefs.RootElement.GetProperty("StartedLevel").GetProperty("v").GetInt32());
+            // the pause saved the first bay's oil map and named its level
+            Assert.Equal(0, prefs.RootElement.GetProperty("LevelSaved").GetProperty("v").GetInt32());
         }
+        Assert.True(File.Exists(Path.Combine(data.Path, "Saves", "test.png")), "the pause saved no oil map");
         Assert.Contains(File.ReadAllLines(data.File("analytics.jsonl")), l => l.Contains("\"name\":\"level_start\"", StringComparison.Ordinal));
     }
 }

@@ -105,21 +105,37 @@ public sealed class OilSaveTests : IDisposable
         Assert.Equal(OilRig.OilPixels(map.startMap!), (int)map.MaxFill);
     }
 
-    [Fact]
-    public void A_missing_or_unreadable_image_starts_the_zone_from_its_start_map_with_a_warning()
+    [Theory]
+    [InlineData("missing", "No saved oil map")]
+    [InlineData("not a PNG", "could not be read")]
+    [InlineData("a header claiming 8192 x 8192", "claims 8192 x 8192 pixels")]
+    [InlineData("a link to a device", "is a device, not a regular file")]
+    public void A_missing_or_unreadable_image_starts_the_zone_from_its_start_map_with_a_warning(string image, string warning)
     {
-        using (var rig = Level(p => p.SetInt("LevelSaved", 0)))
+        string path = Path.Combine(_dir.Path, "Saves", "test.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        switch (image)
         {
-            Assert.Contains(rig.Host.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains("No saved oil map"));
-            Assert.Equal(OilRig.OilPixels(Map(rig).startMap!), OilRig.OilPixels(Map(rig).WorkingMap!));
+            case "not a PNG":
+                File.WriteAllBytes(path, [0x89, 0x50, 0x4E, 0x47, 1, 2, 3]);
+                break;
+            case "a header claiming 8192 x 8192":
+                // a few bytes that would decode into 256 MiB
+                byte[] png = Png.Encode(OilRig.Map(1, 1, (_, _) => (0, 0, 0, 0)));
+                byte[] side = [0, 0, 0x20, 0];
+                side.CopyTo(png, 16);
+                side.CopyTo(png, 20);
+                File.WriteAllBytes(path, png);
+                break;
+            case "a link to a device":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
         }
-        Directory.CreateDirectory(Path.Combine(_dir.Path, "Saves"));
-        File.WriteAllBytes(Path.Combine(_dir.Path, "Saves", "test.png"), [0x89, 0x50, 0x4E, 0x47, 1, 2, 3]);
 
-        using var broken = Level(p => p.SetInt("LevelSaved", 0));
+        using var rig = Level(p => p.SetInt("LevelSaved", 0));
 
-        Assert.Contains(broken.Host.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains("could not be read"));
-        Assert.Equal(OilRig.OilPixels(Map(broken).startMap!), OilRig.OilPixels(Map(broken).WorkingMap!));
+        Assert.Contains(rig.Host.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains(warning));
+        Assert.Equal(OilRig.OilPixels(Map(rig).startMap!), OilRig.OilPixels(Map(rig).WorkingMap!));
     }
 
     private static Func<int, int, (byte, byte, byte, byte)> Corner => (x, y) => x < 24 && y < 24 ? ((byte)255, (byte)0, (byte)0, (byte)200) : ((byte)0, (byte)0, (byte)0, (byte)0);
