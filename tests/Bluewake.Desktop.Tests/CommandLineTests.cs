@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Bluewake.Desktop.Tests;
 
 [Collection(DesktopCollection.Name)]
@@ -16,6 +18,40 @@ public sealed class CommandLineTests
         Assert.True(o.Host.DevMode && o.Host.NoFocusPause && o.Host.AcceptTerms && !o.Headless);
         Assert.Equal(("fail", 800, 600), (o.Host.Ads, o.Host.ScreenWidth, o.Host.ScreenHeight));
         Assert.Equal("unknown option '--level' and its value '3' are ignored", Assert.Single(o.Warnings));
+    }
+
+    [Fact]
+    public void The_usage_and_the_readme_name_the_same_options_and_the_program_reads_each_of_them()
+    {
+        var inUsage = OptionNames(LaunchOptions.Usage);
+        // the first cell of each row of the README's options table
+        var readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
+        int table = readme.IndexOf("## Options", StringComparison.Ordinal);
+        var rows = readme[table..readme.IndexOf("\n## ", table + 1, StringComparison.Ordinal)]
+            .Split('\n').Where(l => l.StartsWith("| `--", StringComparison.Ordinal))
+            .Select(l => l[..l.IndexOf(" | ", StringComparison.Ordinal)]);
+
+        Assert.Equal(inUsage, OptionNames(string.Join('\n', rows)));
+        foreach (var option in inUsage)
+        {
+            var parsed = LaunchOptions.Parse([option], out var error);
+            Assert.True(parsed is null ? error!.Contains("needs a value") : parsed.Warnings.Count == 0, $"{option} is not read: {error}");
+        }
+    }
+
+    private static List<string> OptionNames(string text)
+        => Regex.Matches(text, @"(?<![\w-])--[a-z][a-z-]*").Select(m => m.Value).Distinct().Order(StringComparer.Ordinal).ToList();
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is object; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Bluewake.sln")))
+            {
+                return dir.FullName;
+            }
+        }
+        throw new InvalidOperationException("no Bluewake.sln above " + AppContext.BaseDirectory);
     }
 
     [Fact]
