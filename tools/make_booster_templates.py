@@ -37,19 +37,23 @@ BADGE, BADGE_SHADE = "#FFD23F", "#E0A800"
 INFINITE_CAPACITY = 10000
 ENDLESS = COMMON["AdditionalCapacity"] > INFINITE_CAPACITY
 
+# One on-screen name per booster: the side button's caption, and the pop-up's title is that name
+# called out.
 KINDS = [
-    # kind, caption, pop-up title, face, shade, icon, pickup colour
-    dict(kind="Capacity", caption="NO LIMIT" if ENDLESS else "BIG TANK", title="ENDLESS TANK!" if ENDLESS else "BIGGER TANK!",
+    # kind, name, face, shade, icon, pickup colour, pop-up text
+    dict(kind="Capacity", name="NO LIMIT" if ENDLESS else "BIG TANK",
          face="#FF9F1C", shade="#D9760A", icon="icons/capacity.png", tile="#FFF0DA",
          text=(f"Your tank never fills up\nfor {COMMON['BoosterTime']:g} seconds" if ENDLESS else
                f"+{COMMON['AdditionalCapacity']:g} gallons in your tank\nfor {COMMON['BoosterTime']:g} seconds")),
-    dict(kind="Pump", caption="MEGA PUMP", title="MEGA PUMP!", face="#4C7DFF", shade="#2F56C9",
+    dict(kind="Pump", name="MEGA PUMP", face="#4C7DFF", shade="#2F56C9",
          icon="icons/pump.png", tile="#E3ECFF",
          text=f"A much wider pump that\ncleans faster for {COMMON['BoosterTime']:g} seconds"),
-    dict(kind="Earn", caption=f"x{COMMON['EarnMultiplyer']:g} CASH", title=f"x{COMMON['EarnMultiplyer']:g} CASH!", face="#2DBE60", shade="#1C8C44",
+    dict(kind="Earn", name=f"x{COMMON['EarnMultiplyer']:g} CASH", face="#2DBE60", shade="#1C8C44",
          icon="icons/earn.png", tile="#E2F8E9",
          text=f"Every sale pays x{COMMON['EarnMultiplyer']:g}\nfor {COMMON['BoosterTime']:g} seconds"),
 ]
+for d in KINDS:
+    d["caption"], d["title"] = d["name"], d["name"] + "!"
 
 HELPER_FACE, HELPER_SHADE = "#19B5B0", "#0E8580"
 
@@ -113,24 +117,29 @@ def animated_label_components():
 
 # --- HUD: side buttons -------------------------------------------------------------------------
 
-SIDE_W, SIDE_H = 200, 214
+# Slim, and low on the screen: the boat sails in the middle, and the docks it sails to must stay in
+# view beside it whichever side they lie on.
+SIDE_W, SIDE_H, SIDE_GAP = 168, 176, 20
+SIDE_Y = -380               # the column's middle, below the boat
+HELPER_Y = SIDE_Y + SIDE_H + SIDE_GAP   # level with the column's top button, on the other side
 
 
 def timed_button(prefix, face, shade, icon, caption, action_calls, badge_id=None):
     """The face, icon, caption (with the advert sign) and countdown of a timed HUD button."""
     face_h = SIDE_H - 8
-    name_y = 30
+    name_y = 26
+    badge_w, badge_h = 72, 50
     # the advert sign sits at the face's top-right corner, carried by the caption so it hides with it
-    badge_pos = (SIDE_W / 2 - 22, (face_h / 2 - 16) - (-face_h / 2 + name_y + 4))
-    button = raised("Button", prefix + "Btn", (0, 0), (SIDE_W, SIDE_H), face, shade, calls=action_calls, radius=46, children=[
-        obj("Shine", rect((0, 1), (1, 1), (0, -18), (-36, 14)), image("#FFFFFF40", 7)),
-        obj("Tile", rect(pos=(0, 30), size=(118, 118)), image("#FFFFFFF0", 59), children=[
-            obj("Icon", rect(pos=(0, 0), size=(86, 86)), sprite(icon)),
+    badge_pos = (SIDE_W / 2 - 20, (face_h / 2 - 14) - (-face_h / 2 + name_y + 4))
+    button = raised("Button", prefix + "Btn", (0, 0), (SIDE_W, SIDE_H), face, shade, calls=action_calls, radius=40, children=[
+        obj("Shine", rect((0, 1), (1, 1), (0, -15), (-32, 12)), image("#FFFFFF40", 6)),
+        obj("Tile", rect(pos=(0, 24), size=(96, 96)), image("#FFFFFFF0", 48), children=[
+            obj("Icon", rect(pos=(0, 0), size=(70, 70)), sprite(icon)),
         ]),
-        obj("Name", rect((0.5, 0), pos=(0, name_y + 4), size=(SIDE_W - 16, 52)), label(caption, 30), id=prefix + "Name",
-            children=[ad_badge("AdBadge", badge_pos, (84, 58), id=badge_id)]),
-        obj("TimeLeft", rect((0.5, 0), pos=(0, name_y + 4), size=(SIDE_W - 36, 58)), image(PILL, 29),
-            label("00:00", 44), *animated_label_components(), id=prefix + "Time", active=False),
+        obj("Name", rect((0.5, 0), pos=(0, name_y + 4), size=(SIDE_W - 12, 44)), label(caption, 24), id=prefix + "Name",
+            children=[ad_badge("AdBadge", badge_pos, (badge_w, badge_h), id=badge_id)]),
+        obj("TimeLeft", rect((0.5, 0), pos=(0, name_y + 4), size=(SIDE_W - 28, 50)), image(PILL, 25),
+            label("00:00", 38), *animated_label_components(), id=prefix + "Time", active=False),
     ])
     return button
 
@@ -146,14 +155,14 @@ def side_button(d, y):
 
 
 side_buttons = {"object": obj(
-    "BoosterSideButtons", rect((1, 0.5), pos=(-24, 150), size=(SIDE_W, 3 * SIDE_H + 2 * 28), pivot=(1, 0.5)),
-    children=[side_button(d, (1 - i) * (SIDE_H + 28)) for i, d in enumerate(KINDS)])}
+    "BoosterSideButtons", rect((1, 0.5), pos=(-16, SIDE_Y), size=(SIDE_W, 3 * SIDE_H + 2 * SIDE_GAP), pivot=(1, 0.5)),
+    children=[side_button(d, (1 - i) * (SIDE_H + SIDE_GAP)) for i, d in enumerate(KINDS)])}
 
 
 # --- HUD: the helper's button and its prompt ---------------------------------------------------
 
 helper_button = {"object": obj(
-    "BoatHelperButton", rect((0, 0.5), pos=(24, 150), size=(SIDE_W, SIDE_H), pivot=(0, 0.5)),
+    "BoatHelperButton", rect((0, 0.5), pos=(16, HELPER_Y), size=(SIDE_W, SIDE_H), pivot=(0, 0.5)),
     {"type": "BoatHelperUI", "_helper": ref("helperVisual"), "_button": ref("helperBtn", "Button"),
      "_timeLeft": ref("helperTime", "Label"), "_name": ref("helperName", "Label"), "_timeAnimator": ref("helperTime", "Animator")},
     {"type": "BoatHelperTutorial", "_adImage": ref("helperAd"), "_arrow": ref("helperArrow"), "_helper": ref("helperRoot", "BoatHelperUI")},

@@ -15,9 +15,21 @@ def bank(name, size, puffs):
             "children": puffs}
 
 
+def scale_keys(path, keys):
+    return [{"Path": path, "Component": "Transform", "Property": f"LocalScale.{axis}",
+             "Keys": [{"Time": t, "Value": v} for t, v in keys]} for axis in ("X", "Y")]
+
+
+# the tank gauge beats while a booster takes the limit off the tank, its infinite sign a little more
+GAUGE_STILL = {"Name": "gaugeStill", "Length": 0.1, "Curves": scale_keys("", [(0, 1)]) + scale_keys("Infinite", [(0, 1)])}
+GAUGE_PULSE = {"Name": "gaugePulse", "Length": 0.9, "Loop": True,
+               "Curves": scale_keys("", [(0, 1), (0.45, 1.06), (0.9, 1)]) + scale_keys("Infinite", [(0, 1), (0.45, 1.18), (0.9, 1)])}
+
 hud = {
     "name": "HUD",
-    "components": [{"type": "Canvas", "SortOrder": 0}, stretch()],
+    # Above the badges that float over the docks (their canvases sort at 5), below every panel (20 and
+    # up): the world's markers must never cover the money, the gauge or the buttons.
+    "components": [{"type": "Canvas", "SortOrder": 10}, stretch()],
     "children": [
         {"name": "SafeArea", "components": [stretch(), {"type": "UISafeArea"}], "children": [
             {"$template": "templates/ui/ProgressBar.json"},
@@ -44,13 +56,23 @@ hud = {
                                                  {"type": "_GAME.Scripts.UI.OilTankUI", "fill": {"$ref": "gaugeFill", "component": "Image"},
                                                   "_textAmount": {"$ref": "gaugeText", "component": "Label"},
                                                   "_infiniteImage": {"$ref": "gaugeInfinite", "component": "Image"},
-                                                  "full": {"$ref": "gaugeFull"}}], "children": [
+                                                  "full": {"$ref": "gaugeFull"},
+                                                  "_animator": {"$ref": "tankGauge", "component": "Animator"}},
+                                                 {"type": "Bluewake.Engine.Animation.AnimationPlayer", "Clip": GAUGE_STILL, "Clips": [GAUGE_PULSE]},
+                                                 {"type": "Bluewake.Engine.Animation.Animator", "DefaultState": "gaugeStill",
+                                                  "Parameters": [{"Name": "Pulsation", "Type": "Bool"}],
+                                                  "Transitions": [
+                                                      {"From": "Any", "To": "gaugePulse", "Conditions": [{"Parameter": "Pulsation", "Mode": "If"}]},
+                                                      {"From": "Any", "To": "gaugeStill", "Conditions": [{"Parameter": "Pulsation", "Mode": "IfNot"}]}]}],
+             "id": "tankGauge", "children": [
                 {"id": "gaugeFill", "name": "Fill", "components": [rect((0, 0), (1, 1), (0, 0), (-12, -12)),
                                                                     image("#F0A030", 29, Type="Filled", FillMethod="Horizontal", FillAmount=0)]},
                 {"name": "Icon", "components": [rect((0, 0.5), (0, 0.5), (40, 0), (52, 52)), image("#FFFFFF", 0, Sprite={"$asset": "icons/capacity.png"})]},
                 {"id": "gaugeText", "name": "Amount", "components": [rect((0, 0), (1, 1), (30, 0), (-60, 0)),
                                                                       {"type": "Label", "Text": "0/0", "FontSize": 38, "Bold": True, "Color": "#FFFFFF", "RaycastTarget": False}]},
-                {"id": "gaugeInfinite", "name": "Infinite", "components": [rect((1, 0.5), (1, 0.5), (-40, 0), (50, 50)), image("#7CF27A", 25)]},
+                # stands where the figure stood while the tank has no limit
+                {"id": "gaugeInfinite", "name": "Infinite", "active": False,
+                 "components": [rect((0.5, 0.5), (0.5, 0.5), (30, 0), (112, 56)), image("#FFFFFF", 0, Sprite={"$asset": "icons/infinite.png"})]},
                 {"id": "gaugeFull", "name": "Full", "active": False, "components": [rect((0.5, 0), (0.5, 0), (0, -30), (160, 50)), image("#E84A3C", 25)],
                  "children": [{"name": "Label", "components": [stretch(), {"type": "Label", "Text": "FULL", "FontSize": 32, "Bold": True,
                                                                            "Color": "#FFFFFF", "RaycastTarget": False}]}]},
@@ -59,7 +81,6 @@ hud = {
             {"$template": "templates/boosters/HelperButton.json"},
             {"$template": "templates/boosters/BoosterPopUps.json"},
             {"$template": "templates/ads/AdvertUI.json"},
-            {"$template": "templates/ads/RateUs.json"},
             {"$template": "templates/sea/QuestPanel.json"},
             {"$template": "templates/sea/HealthBar.json"},
         ]},
@@ -72,6 +93,11 @@ hud = {
                                                      "moneySound": {"$ref": "sounds", "component": "AudioSource"}}]},
     ],
 }
+
+# The rating offer can come while a booster's pop-up or the level's chooser is open: it gets a canvas
+# of its own above every other panel, so its backdrop dims them all and its card stays whole.
+rate_us = {"name": "RateUsCanvas", "components": [{"type": "Canvas", "SortOrder": 60}, stretch()],
+           "children": [{"$template": "templates/ads/RateUs.json"}]}
 
 transition = {
     "name": "Transition", "id": "transition",
@@ -130,6 +156,7 @@ scene = {"objects": [
     {"$template": "templates/upgrades/BoatShop.json"},
     {"$template": "templates/upgrades/UpgradePanel.json"},
     {"$template": "templates/upgrades/StartScreenTutorial.json"},
+    rate_us,
     transition,
 ]}
 

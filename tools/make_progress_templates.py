@@ -10,19 +10,18 @@ UI sizes are reference pixels of the 1080 x 1920 canvas.
 """
 from content_files import assets_root
 from content_json import (
-    CARD, GOLD, GOLD_SHADE, GREEN, GREEN_SHADE, INK, RIBBON, RIBBON_SHADE, TILE, TILE_SHADE, WHITE,
-    call, caption, image, label, obj, raised_button, rect, ref, stretch, writer)
+    CARD, GREEN, GREEN_SHADE, INK, RIBBON, RIBBON_SHADE, TILE, TILE_SHADE, WHITE,
+    call, caption, image, label, obj, raised_button, rect, ref, sprite, stretch, writer)
 
 ROOT = assets_root()
 write = writer(ROOT)
 
 BACKDROP = "#061824"     # the dimmed backdrop; its alpha is animated
+COIN = "icons/coin.png"  # the one coin picture of every screen
 
 
 def coin(name, pos, d):
-    return obj(name, rect(pos=pos, size=(d, d)), image(GOLD_SHADE, d / 2),
-               children=[obj("Face", rect(pos=(0, 4), size=(d - 14, d - 14)), image(GOLD, (d - 14) / 2),
-                             children=[obj("Mark", stretch(), label("$", int(d * 0.55), "#B86E00"))])])
+    return obj(name, rect(pos=pos, size=(d, d)), sprite(COIN))
 
 
 def ribbon(text, y, width=700):
@@ -107,13 +106,15 @@ def track_tile(i, name, text, icon, method):
                {"type": "Button", "TargetGraphic": ref(id + "Face", "Image"),
                 "PressedColor": "#D0D0D0", "DisabledColor": "#9AA6AD80",
                 "OnClick": {"Calls": [call("chooser", "FreeUpgradeChooseUI", method)]}},
+               # a track at its last level has no "+1" to give
+               {"type": "ButtonDisabledLook", "_enabledOnly": ref(id + "Plus")},
                id=id,
                children=[obj("Face", rect((0, 0), (1, 1), (0, 6), (0, -6)), image(TILE, 36), id=id + "Face",
                              children=[
                                  obj("Icon", rect((0.5, 1), pos=(0, -85), size=(120, 120)),
                                      image(WHITE, 0, Sprite={"$asset": icon}, PreserveAspect=True)),
                                  obj("Label", rect((0.5, 0), pos=(0, 45), size=(190, 60)), label(text, 34, INK)),
-                                 obj("Plus", rect((1, 1), pos=(-30, -28), size=(54, 54)), image(GREEN, 27),
+                                 obj("Plus", rect((1, 1), pos=(-30, -28), size=(54, 54)), image(GREEN, 27), id=id + "Plus",
                                      children=[obj("Mark", stretch(), label("+1", 24))]),
                              ])])
 

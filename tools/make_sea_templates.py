@@ -16,8 +16,8 @@ import math, os
 
 from content_files import assets_root
 from content_json import (
-    CARD, GOLD, GOLD_SHADE, GREEN, GREEN_SHADE, INK, RIBBON, RIBBON_SHADE, WHITE, call, caption, image,
-    label, obj, part, raised_button, rect, ref, stretch, writer)
+    CARD, GOLD, GREEN, GREEN_SHADE, INK, RIBBON, RIBBON_SHADE, WHITE, call, caption, image,
+    label, obj, part, raised_button, rect, ref, sprite, stretch, writer)
 from content_png import png, sampled
 
 ROOT = assets_root()
@@ -32,9 +32,7 @@ RED = "#E84A3C"
 
 
 def coin(name, pos, d, anchor=(0.5, 0.5)):
-    return obj(name, rect(anchor, pos=pos, size=(d, d)), image(GOLD_SHADE, d / 2),
-               children=[obj("Face", rect(pos=(0, 3), size=(d - 10, d - 10)), image(GOLD, (d - 10) / 2),
-                             children=[obj("Mark", stretch(), label("$", int(d * 0.55), "#B86E00"))])])
+    return obj(name, rect(anchor, pos=pos, size=(d, d)), sprite("icons/coin.png"))
 
 
 def loop_points(radius, count=8, squash=1.0):

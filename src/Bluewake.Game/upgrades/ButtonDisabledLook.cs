@@ -1,7 +1,10 @@
 using Bluewake.Engine.Scene;
 using Bluewake.Engine.UI;
 
-/// <summary>Fades a whole button, label and icons included, while it cannot be pressed.</summary>
+/// <summary>
+/// Fades a whole button, label and icons included, while it cannot be pressed, and hides what only
+/// makes sense on a button that can be (a "+1" on a track that has no level left to give).
+/// </summary>
 public sealed class ButtonDisabledLook : Component
 {
     [Setting]
@@ -12,6 +15,9 @@ public sealed class ButtonDisabledLook : Component
 
     [Setting]
     private float _disabledAlpha = 0.45f;
+
+    [Setting]
+    private SceneObject? _enabledOnly;
 
     protected override void OnCreate()
     {
@@ -31,9 +37,18 @@ public sealed class ButtonDisabledLook : Component
 
     private void Apply()
     {
-        if (_button && _group)
+        if (!_button)
         {
-            _group!.Alpha = _button!.Interactable ? 1f : _disabledAlpha;
+            return;
+        }
+        bool enabled = _button!.Interactable;
+        if (_group)
+        {
+            _group!.Alpha = enabled ? 1f : _disabledAlpha;
+        }
+        if (_enabledOnly && _enabledOnly!.ActiveSelf != enabled)
+        {
+            _enabledOnly.SetActive(enabled);
         }
     }
 }

@@ -76,6 +76,32 @@ public sealed class TemplateTests
     }
 
     [Fact]
+    public void A_track_at_its_last_level_shows_no_plus_one_in_the_chooser_and_the_others_keep_theirs()
+    {
+        using var rig = new ProgressRig(stats: 0.8f);
+        var popup = Place(rig, "templates/ui/FreeUpgradeChooser.json");
+        var chooser = popup.GetComponent<FreeUpgradeChooseUI>()!;
+        var boat = new BoatSkin
+        {
+            Name = "Tug",
+            SpeedStats = new[] { new Stat(), new Stat() },
+            // one level only: the boat starts at its last capacity level
+            CapacityStats = new[] { new Stat() },
+            EarnStats = new[] { new Stat(), new Stat() },
+            PumpStats = new[] { new PumpStat(), new PumpStat() },
+        };
+        OilProgress.SetLast(1f);
+        rig.PastCatchUp();
+
+        chooser.Show(boat);
+        rig.Host.Host.RunFrames(1);
+
+        Assert.False(GameTestHost.Child(popup, "Card/Capacity").GetComponent<Button>()!.Interactable);
+        Assert.False(GameTestHost.Child(popup, "Card/Capacity/Face/Plus").ActiveSelf);
+        Assert.All(new[] { "Speed", "Earn", "Pump" }, track => Assert.True(GameTestHost.Child(popup, $"Card/{track}/Face/Plus").ActiveSelf, track));
+    }
+
+    [Fact]
     public void The_exit_block_is_a_solid_static_boom_that_sinks_out_of_the_way()
     {
         using var rig = new ProgressRig(exit: 0.5f);
