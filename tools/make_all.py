@@ -25,7 +25,7 @@ STAGES = [
     # templates, which the levels and the main scene place (the boosters' texts read the hand-written
     # config/CommonConfig.json)
     ["make_booster_templates.py", "make_sea_templates.py", "make_upgrade_templates.py", "make_framework_templates.py",
-     "make_progress_templates.py", "make_player.py"],
+     "make_progress_templates.py", "make_player.py", "make_transition.py"],
     # the levels and the main scene
     ["make_levels.py", "make_main_scene.py"],
 ]

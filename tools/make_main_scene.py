@@ -6,15 +6,6 @@ from content_files import assets_root
 from content_json import image, rect, stretch, write_json
 
 
-def puff(name, x, y, r, color="#F2F8FF"):
-    return {"name": name, "components": [rect((0.5, 0.5), (0.5, 0.5), (x, y), (r * 2, r * 2)), image(color, r)]}
-
-
-def bank(name, size, puffs):
-    return {"name": name, "components": [rect((0.5, 0.5), (0.5, 0.5), (0, 0), size), image("#FFFFFF", 260)],
-            "children": puffs}
-
-
 def scale_keys(path, keys):
     return [{"Path": path, "Component": "Transform", "Property": f"LocalScale.{axis}",
              "Keys": [{"Time": t, "Value": v} for t, v in keys]} for axis in ("X", "Y")]
@@ -99,24 +90,8 @@ hud = {
 rate_us = {"name": "RateUsCanvas", "components": [{"type": "Canvas", "SortOrder": 60}, stretch()],
            "children": [{"$template": "templates/ads/RateUs.json"}]}
 
-transition = {
-    "name": "Transition", "id": "transition",
-    "components": [{"type": "Canvas", "SortOrder": 100}, stretch(),
-                   {"type": "Bluewake.Engine.Animation.AnimationPlayer", "Clip": {"$asset": "config/CloudTransition.json"}}],
-    "children": [
-        {"name": "Cover", "active": False, "components": [stretch()], "children": [
-            {"name": "Veil", "components": [stretch(), image("#CFE8FA00", 0, True)]},
-            {"name": "Left", "components": [rect((0.5, 0.5), (0.5, 0.5), (-1500, 0), (1300, 2600)), image("#FFFFFF", 300)],
-             "children": [puff("P1", 600, 500, 260), puff("P2", 650, -200, 300), puff("P3", 560, -800, 240)]},
-            {"name": "Right", "components": [rect((0.5, 0.5), (0.5, 0.5), (1500, 0), (1300, 2600)), image("#FFFFFF", 300)],
-             "children": [puff("P1", -600, 700, 280), puff("P2", -640, 0, 260), puff("P3", -580, -650, 300)]},
-            {"name": "Top", "components": [rect((0.5, 0.5), (0.5, 0.5), (0, 1800), (2000, 1200)), image("#E4F1FC", 300)],
-             "children": [puff("P1", -300, -520, 260), puff("P2", 250, -560, 280)]},
-            {"name": "Bottom", "components": [rect((0.5, 0.5), (0.5, 0.5), (0, -1800), (2000, 1200)), image("#E4F1FC", 300)],
-             "children": [puff("P1", -250, 540, 280), puff("P2", 300, 520, 250)]},
-        ]},
-    ],
-}
+# the cloud bank of the level transition (tools/make_transition.py)
+transition = {"$template": "templates/transition/CloudTransition.json", "id": "transition"}
 
 scene = {"objects": [
     {"name": "AnalyticsCatalogue", "components": [{"type": "AM_Analytics"}]},

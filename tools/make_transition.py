@@ -1,0 +1,177 @@
+#!/usr/bin/env python3
+"""Writes the level transition: a bank of clouds that closes over the sea and opens again.
+
+    transition/cloud_*.png                   shaded cloud clusters (white where lit, blue-grey in shadow)
+    templates/transition/CloudTransition.json the canvas with its layers of clouds
+    config/CloudTransition.json              the clip "cloudAnimation" that moves them
+
+The game reloads its scene when half the clip has played and the next level starts the clip from that
+point, so the bank must hide the whole screen at the half: the clouds arrive there together, and a
+veil of cloud colour behind them fills whatever a very wide window leaves between the two sides. The
+layers move at different speeds, back ones first in and last out, so the bank reads as depth rather
+than as flat cut-outs.
+"""
+import math, os, random
+
+from content_files import assets_root
+from content_json import image, rect, stretch, writer
+from content_png import png
+
+ROOT = assets_root()
+LENGTH = 1.6          # the whole clip; the scene reloads at its half
+CLOSED = LENGTH / 2
+REF_W, REF_H = 1080, 1920  # the canvas's reference size: the layout below is for a portrait screen
+
+
+# --- the pictures ----------------------------------------------------------------------------------
+
+def mix(a, b, t):
+    return tuple(a[i] + (b[i] - a[i]) * t for i in range(3))
+
+
+def smooth(e0, e1, x):
+    t = min(1.0, max(0.0, (x - e0) / (e1 - e0)))
+    return t * t * (3 - 2 * t)
+
+
+LIT, MID, SHADE = (255, 255, 255), (236, 243, 251), (160, 184, 212)
+LIGHT = (lambda v: tuple(c / math.sqrt(sum(x * x for x in v)) for c in v))((-0.45, -0.8, 0.55))
+
+
+def cloud(w, h, puffs):
+    """A cluster of round puffs, lit from the upper left: each pixel takes the puff whose surface is
+    nearest the viewer, shaded by its slope, darker low in the cluster and where a puff's rim lies over
+    another puff, so the puffs stay apart from one another inside the cluster."""
+    puffs = [(cx * w, cy * h, r * h, cz * h) for cx, cy, r, cz in puffs]
+    # clear pixels keep a cloud colour too: filtering mixes colours before alpha
+    px = bytearray(bytes(SHADE + (0,)) * (w * h))
+    for y in range(h):
+        fy = y + 0.5
+        row = [p for p in puffs if abs(fy - p[1]) < p[2] + 1]
+        low = smooth(0.35, 1.0, fy / h)
+        for x in range(w):
+            fx = x + 0.5
+            best, edge, covered = None, -1e9, 0
+            for cx, cy, r, cz in row:
+                dx, dy = fx - cx, fy - cy
+                d2 = dx * dx + dy * dy
+                edge = max(edge, r - math.sqrt(d2))
+                if d2 < r * r:
+                    covered += 1
+                    z = cz + math.sqrt(r * r - d2)
+                    if best is None or z > best[0]:
+                        best = (z, dx / r, dy / r, r)
+            if edge <= -1:
+                continue
+            if best is None:
+                # just outside every puff, inside the smoothed rim: the rim's own colour, so the
+                # transparent border filters to cloud and not to a dark fringe
+                cx, cy, r, _ = max(row, key=lambda p: p[2] - math.hypot(fx - p[0], fy - p[1]))
+                d = max(1e-6, math.hypot(fx - cx, fy - cy))
+                best = (0, (fx - cx) / d, (fy - cy) / d, r)
+            _, nx, ny, r = best
+            nz = math.sqrt(max(0.0, 1 - nx * nx - ny * ny))
+            lam = nx * LIGHT[0] + ny * LIGHT[1] + nz * LIGHT[2]
+            t = smooth(-0.2, 0.75, lam) * (1 - 0.35 * low)
+            if covered > 1:
+                t *= 1 - 0.28 * (1 - nz) ** 3
+            c = mix(SHADE, MID, t / 0.6) if t < 0.6 else mix(MID, LIT, (t - 0.6) / 0.4)
+            i = (y * w + x) * 4
+            px[i:i + 3] = bytes(int(v + 0.5) for v in c)
+            px[i + 3] = int(255 * min(1.0, max(0.0, (edge + 1) / 2)) + 0.5)
+    return px
+
+
+# puffs as (centre x, centre y as shares of the picture, radius, depth as shares of its height)
+PICTURES = {
+    "cloud_a": (360, 220, [(0.20, 0.66, 0.30, 0.0), (0.38, 0.45, 0.38, 0.1), (0.60, 0.40, 0.36, 0.15),
+                           (0.80, 0.62, 0.30, 0.05), (0.50, 0.70, 0.30, 0.25), (0.30, 0.76, 0.22, 0.3),
+                           (0.70, 0.76, 0.22, 0.3)]),
+    "cloud_b": (300, 240, [(0.28, 0.62, 0.30, 0.0), (0.50, 0.38, 0.36, 0.1), (0.72, 0.60, 0.30, 0.05),
+                           (0.42, 0.74, 0.24, 0.25), (0.62, 0.76, 0.22, 0.3)]),
+    "cloud_c": (420, 200, [(0.14, 0.66, 0.26, 0.0), (0.30, 0.50, 0.36, 0.1), (0.50, 0.43, 0.40, 0.05),
+                           (0.70, 0.52, 0.34, 0.12), (0.86, 0.66, 0.26, 0.0), (0.40, 0.74, 0.24, 0.3),
+                           (0.62, 0.75, 0.23, 0.3)]),
+}
+
+for name, (w, h, puffs) in PICTURES.items():
+    png(os.path.join(ROOT, "transition", name + ".png"), w, h, cloud(w, h, puffs))
+
+
+# --- the layout ------------------------------------------------------------------------------------
+
+# Back to front: tint, width of a cloud in canvas units, when it has come in and when it starts to go
+# (seconds into the clip), and the closed places (x from the screen's centre, y as a share of the
+# height from the bottom). Each cloud comes from the nearer side and goes back the same way.
+LAYERS = [
+    ("Back", "#C3D5EA", 760, 0.62, 0.98, [(-300, 0.93), (320, 0.86), (-330, 0.72), (300, 0.62), (-280, 0.50),
+                                         (330, 0.38), (-320, 0.27), (290, 0.15), (-300, 0.04), (310, -0.02)]),
+    ("Middle", "#E3EDF8", 700, 0.70, 0.90, [(-220, 0.98), (250, 0.78), (-260, 0.62), (230, 0.47), (-240, 0.33),
+                                            (260, 0.22), (-230, 0.09), (200, 0.01)]),
+    ("Front", "#FFFFFF", 820, 0.78, 0.82, [(-330, 0.86), (300, 0.70), (-170, 0.54), (340, 0.40), (-300, 0.24),
+                                           (180, 0.10)]),
+]
+OPEN_AT = {"Back": 1.6, "Middle": 1.48, "Front": 1.36}    # when each layer is out of sight again
+IN_FROM = {"Back": 0.0, "Middle": 0.08, "Front": 0.16}    # when each layer starts to come in
+
+rng = random.Random(14)
+order = sorted(PICTURES)
+layers, curves = [], []
+for layer, tint, width, arrive, leave, places in LAYERS:
+    clouds = []
+    for n, (x, share) in enumerate(places):
+        pic = order[(n + len(layers)) % len(order)]
+        pw, ph = PICTURES[pic][0], PICTURES[pic][1]
+        w = width * rng.uniform(0.9, 1.1)
+        h = w * ph / pw
+        left = x < 0
+        # measured from the nearer side, so a wider window keeps the clouds at its edges
+        edge_x = x + REF_W / 2 if left else x - REF_W / 2
+        out_x = -(w / 2 + 40) if left else w / 2 + 40
+        lift = rng.uniform(-60, 60)
+        name = f"{layer[0]}{n + 1}"
+        clouds.append({"name": name, "components": [
+            rect((0 if left else 1, share), (0 if left else 1, share), (out_x, 0), (round(w), round(h))),
+            image(tint, 0, Sprite={"$asset": f"transition/{pic}.png"}, PreserveAspect=True)]})
+        # stagger within a layer so the bank rolls in rather than arriving as one block
+        a = arrive - 0.06 * rng.random()
+        s = IN_FROM[layer] + 0.06 * rng.random()
+        g = leave + 0.05 * rng.random()
+        path = f"Cover/{layer}/{name}"
+        curves.append({"Path": path, "Component": "RectTransform", "Property": "AnchoredPosition.X",
+                       "Keys": [{"Time": 0, "Value": round(out_x)}, {"Time": round(s, 3), "Value": round(out_x)},
+                                {"Time": round(a, 3), "Value": round(edge_x)}, {"Time": round(g, 3), "Value": round(edge_x)},
+                                {"Time": OPEN_AT[layer], "Value": round(out_x)}]})
+        curves.append({"Path": path, "Component": "RectTransform", "Property": "AnchoredPosition.Y",
+                       "Keys": [{"Time": 0, "Value": round(lift)}, {"Time": round(a, 3), "Value": 0},
+                                {"Time": round(g, 3), "Value": 0}, {"Time": OPEN_AT[layer], "Value": round(-lift)}]})
+    layers.append({"name": layer, "components": [stretch()], "children": clouds})
+
+cover = {"name": "Cover", "active": False, "components": [stretch()], "children": [
+    # the veil also takes every press while the clouds pass
+    {"name": "Veil", "components": [stretch(), image("#D5E3F200", 0, True)]},
+] + layers}
+
+transition = {"object": {
+    "name": "Transition",
+    "components": [{"type": "Canvas", "SortOrder": 100}, stretch(),
+                   {"type": "Bluewake.Engine.Animation.AnimationPlayer", "Clip": {"$asset": "config/CloudTransition.json"}}],
+    "children": [cover],
+}}
+
+clip = {
+    "$type": "Bluewake.Engine.Animation.AnimationClip",
+    "Name": "cloudAnimation",
+    "Length": LENGTH,
+    "Curves": [
+        {"Path": "Cover", "Component": "SceneObject", "Property": "active",
+         "Keys": [{"Time": 0, "Value": 1}, {"Time": LENGTH - 0.01, "Value": 1}, {"Time": LENGTH, "Value": 0}], "Smooth": False},
+        {"Path": "Cover/Veil", "Component": "Image", "Property": "Color.A",
+         "Keys": [{"Time": 0, "Value": 0}, {"Time": 0.5, "Value": 0}, {"Time": 0.74, "Value": 1}, {"Time": 0.9, "Value": 1},
+                  {"Time": 1.1, "Value": 0}]},
+    ] + curves,
+}
+
+write = writer(ROOT)
+write(os.path.join("templates", "transition", "CloudTransition.json"), transition)
+write(os.path.join("config", "CloudTransition.json"), clip)
