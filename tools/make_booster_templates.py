@@ -118,10 +118,13 @@ def animated_label_components():
 # --- HUD: side buttons -------------------------------------------------------------------------
 
 # Slim, and low on the screen: the boat sails in the middle, and the docks it sails to must stay in
-# view beside it whichever side they lie on.
-SIDE_W, SIDE_H, SIDE_GAP = 168, 176, 20
-SIDE_Y = -380               # the column's middle, below the boat
+# view beside it whichever side they lie on. The column's top stays below the upgrade dock's sheet,
+# so an open sheet covers it whole rather than cutting a button in half.
+SIDE_W, SIDE_H, SIDE_GAP = 168, 168, 16
+SIDE_TOP = -370             # below the middle of the screen, where the boat sails
+SIDE_Y = SIDE_TOP - (3 * SIDE_H + 2 * SIDE_GAP) / 2
 HELPER_Y = SIDE_Y + SIDE_H + SIDE_GAP   # level with the column's top button, on the other side
+SIDE_MARGIN = 24            # from the screen's edge, inside the margin of the sheets
 
 
 def timed_button(prefix, face, shade, icon, caption, action_calls, badge_id=None):
@@ -130,7 +133,8 @@ def timed_button(prefix, face, shade, icon, caption, action_calls, badge_id=None
     name_y = 26
     badge_w, badge_h = 72, 50
     # the advert sign sits at the face's top-right corner, carried by the caption so it hides with it
-    badge_pos = (SIDE_W / 2 - 20, (face_h / 2 - 14) - (-face_h / 2 + name_y + 4))
+    # (it stands out above the face, never past its side, so a sheet that covers the column hides it too)
+    badge_pos = (SIDE_W / 2 - badge_w / 2, (face_h / 2 - badge_h / 2 + 14) - (-face_h / 2 + name_y + 4))
     button = raised("Button", prefix + "Btn", (0, 0), (SIDE_W, SIDE_H), face, shade, calls=action_calls, radius=40, children=[
         obj("Shine", rect((0, 1), (1, 1), (0, -15), (-32, 12)), image("#FFFFFF40", 6)),
         obj("Tile", rect(pos=(0, 24), size=(96, 96)), image("#FFFFFFF0", 48), children=[
@@ -155,14 +159,14 @@ def side_button(d, y):
 
 
 side_buttons = {"object": obj(
-    "BoosterSideButtons", rect((1, 0.5), pos=(-16, SIDE_Y), size=(SIDE_W, 3 * SIDE_H + 2 * SIDE_GAP), pivot=(1, 0.5)),
+    "BoosterSideButtons", rect((1, 0.5), pos=(-SIDE_MARGIN, SIDE_Y), size=(SIDE_W, 3 * SIDE_H + 2 * SIDE_GAP), pivot=(1, 0.5)),
     children=[side_button(d, (1 - i) * (SIDE_H + SIDE_GAP)) for i, d in enumerate(KINDS)])}
 
 
 # --- HUD: the helper's button and its prompt ---------------------------------------------------
 
 helper_button = {"object": obj(
-    "BoatHelperButton", rect((0, 0.5), pos=(16, HELPER_Y), size=(SIDE_W, SIDE_H), pivot=(0, 0.5)),
+    "BoatHelperButton", rect((0, 0.5), pos=(SIDE_MARGIN, HELPER_Y), size=(SIDE_W, SIDE_H), pivot=(0, 0.5)),
     {"type": "BoatHelperUI", "_helper": ref("helperVisual"), "_button": ref("helperBtn", "Button"),
      "_timeLeft": ref("helperTime", "Label"), "_name": ref("helperName", "Label"), "_timeAnimator": ref("helperTime", "Animator")},
     {"type": "BoatHelperTutorial", "_adImage": ref("helperAd"), "_arrow": ref("helperArrow"), "_helper": ref("helperRoot", "BoatHelperUI")},
