@@ -20,6 +20,28 @@ barrel = {"object": {
     ],
 }}
 
+# The pumping effect, shown by the nozzle while oil comes in. The sea there is dark with oil and the
+# boat is seen from high above, so it is made of light: white foam churning where the pump takes the
+# oil and drops thrown up ahead of the bow, with dark oil drawn up over the bow towards the barrels.
+# Few and small particles: the effect runs for most of the time the game is played.
+# It sits a little ahead of the nozzle, which is at the very bow: behind that the hull would hide it.
+PUMP_EFFECT = {"id": "pumpEffect", "name": "PumpEffect", "position": [0, 0.1, 0.45], "components": [{"type": "ParticleSystem",
+    # foam: soft white puffs that swell and fade where the pump works
+    "EmissionRate": 50, "MaxParticles": 48, "LifetimeMin": 0.45, "LifetimeMax": 0.8, "SpeedMin": 0.5, "SpeedMax": 1.3,
+    "Direction": [0, 1, 0.2], "SpreadAngle": 70, "Radius": 0.55, "StartSize": 0.5, "EndSize": 1.0,
+    "StartColor": "#FFFFFFFF", "EndColor": "#E2F7FF40", "Gravity": [0, -2.5, 0]}],
+    "children": [
+        {"name": "Splash", "components": [{"type": "ParticleSystem",
+            "EmissionRate": 26, "MaxParticles": 20, "LifetimeMin": 0.35, "LifetimeMax": 0.6, "SpeedMin": 2.4, "SpeedMax": 3.8,
+            "Direction": [0, 1, 0.45], "SpreadAngle": 32, "Radius": 0.25, "StartSize": 0.2, "EndSize": 0.12,
+            "StartColor": "#FFFFFFFF", "EndColor": "#CFF3FF66", "Gravity": [0, -14, 0]}]},
+        # drawn up with the boat (local space), from the water over the bow towards the pile on deck
+        {"name": "Intake", "components": [{"type": "ParticleSystem", "SimulationSpace": "Local",
+            "EmissionRate": 22, "MaxParticles": 14, "LifetimeMin": 0.4, "LifetimeMax": 0.5, "SpeedMin": 3.2, "SpeedMax": 3.8,
+            "Direction": [0, 0.6, -1], "SpreadAngle": 10, "Radius": 0.15, "StartSize": 0.24, "EndSize": 0.14,
+            "StartColor": "#1E1A1EFF", "EndColor": "#1E1A1E00", "Gravity": [0, -2, 0]}]},
+    ]}
+
 boat = {"object": {
     "name": "PlayerBoat", "tag": "Player", "id": "boat",
     "components": [
@@ -48,13 +70,8 @@ boat = {"object": {
         # answers about 1.5 and over amber about 3.5, so a boat that is not pumping still feels the slick.
         {"id": "probe", "name": "ThicknessProbe", "position": [0, 0, 2.3], "components": [{"type": "DifficultyChecker", "radiusCheck": 4.0}]},
         {"id": "nozzle", "name": "Nozzle", "tag": "Player", "position": [0, 0.05, 1.25],
-         "components": [{"type": "OilGetter", "particles": {"$ref": "spray", "component": "ParticleSystem"}}],
-         "children": [
-             {"id": "spray", "name": "Spray", "components": [{"type": "ParticleSystem",
-                 "EmissionRate": 30, "LifetimeMin": 0.3, "LifetimeMax": 0.6, "SpeedMin": 1.5, "SpeedMax": 2.5,
-                 "Direction": [0, 1, 0], "SpreadAngle": 25, "StartSize": 0.15, "EndSize": 0.05,
-                 "StartColor": "#2A2A30FF", "EndColor": "#2A2A3000", "Gravity": [0, -9, 0]}]},
-         ]},
+         "components": [{"type": "OilGetter", "particles": {"$ref": "pumpEffect", "component": "ParticleSystem"}}],
+         "children": [PUMP_EFFECT]},
         {"name": "Barrels", "position": [0.3, 0.5, -0.75], "rotation": [0, 0, 90], "scale": [2.6, 2.6, 2.6],
          "components": [{"type": "_GAME.Scripts.OIl.OilTankDrawer", "gallonPerBarrel": 5, "maxHeight": 3, "maxRowCount": 2,
                          "barrelTemplate": {"$template": "templates/player/Barrel.json"}}]},
