@@ -36,6 +36,34 @@ public sealed class GameSceneTemplateTests
     }
 
     [Fact]
+    public void The_rating_offer_of_the_game_scene_draws_over_an_open_booster_pop_up_and_the_chooser_and_takes_the_taps()
+    {
+        using var t = GameTestHost.Boot();
+        t.Host.RunFrames(2);
+        var booster = t.Host.Find<CapacityPopUpUI>()!;
+        var chooser = t.Host.Find<FreeUpgradeChooseUI>()!;
+        var rating = t.Host.Find<RateUsUI>()!;
+        t.OnMainLoop(() => booster.Show(false));
+        t.OnMainLoop(() => chooser.Show(null));
+        t.OnMainLoop(rating.TryShow);
+        t.Host.RunSeconds(0.7f);
+        Assert.True(booster.IsShown && chooser.SceneObject.ActiveSelf && rating._rateUsPanel!.ActiveSelf);
+
+        var items = new List<UiDrawItem>();
+        var ui = UiEventSystem.For(t.Host.Runtime);
+        ui.CollectDrawList(items);
+        int Last(Component root) => items.FindLastIndex(i => i.Graphic.Transform.IsChildOf(root.Transform));
+        int firstOfRating = items.FindIndex(i => i.Graphic.Transform.IsChildOf(rating._rateUsPanel.Transform));
+
+        Assert.True(firstOfRating > Last(booster), "the booster's pop-up draws over the rating offer");
+        Assert.True(firstOfRating > Last(chooser), "the chooser draws over the rating offer");
+        // its own backdrop, first of the offer, dims everything under it
+        Assert.Equal("Backdrop", items[firstOfRating].Graphic.Name);
+        var centre = new System.Numerics.Vector2(t.Host.Runtime.ScreenWidth / 2f, t.Host.Runtime.ScreenHeight / 2f);
+        Assert.True(ui.Raycast(centre)!.Transform.IsChildOf(rating._rateUsPanel.Transform));
+    }
+
+    [Fact]
     public void The_debug_button_starts_the_test_advert_when_one_is_loaded()
     {
         using var t = GameTestHost.Boot(ads: "fill");

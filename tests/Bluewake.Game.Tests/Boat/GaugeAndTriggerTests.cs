@@ -105,6 +105,35 @@ public sealed class GaugeAndTriggerTests
         Assert.False(g.Animator.GetBool("Pulsation"));
     }
 
+    [Fact]
+    public void The_game_scene_s_gauge_beats_with_its_infinite_sign_while_the_capacity_booster_runs_and_stands_still_after()
+    {
+        using var t = GameTestHost.Boot();
+        t.Host.RunFrames(2);
+        var gauge = t.Host.Find<OilTankUI>()!.SceneObject;
+        var sign = GameTestHost.Child(gauge, "Infinite");
+        var figure = GameTestHost.Child(gauge, "Amount");
+        var manager = CapacityBoosterManager.Instance!;
+
+        t.OnMainLoop(manager.AddBooster);
+        float gaugeMax = 0, signMax = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            t.Host.RunFrames(1);
+            gaugeMax = Math.Max(gaugeMax, gauge.Transform.LocalScale.X);
+            signMax = Math.Max(signMax, sign.Transform.LocalScale.X);
+        }
+        Assert.True(sign.ActiveSelf && !figure.ActiveSelf);
+        Assert.InRange(gaugeMax, 1.03f, 1.1f);
+        Assert.True(signMax > gaugeMax, $"the sign beats at {signMax}, no more than the gauge at {gaugeMax}");
+
+        manager.TimeLeft = 0.05f;
+        Assert.True(t.Host.RunUntil(() => !manager.Active, maxSeconds: 2));
+        t.Host.RunFrames(2);
+        Assert.True(figure.ActiveSelf && !sign.ActiveSelf);
+        Assert.Equal(Vector3.One, gauge.Transform.LocalScale);
+    }
+
     private sealed class Zone : Component, IPlayerTriggerHandler
     {
         public static readonly List<string> Calls = new();
