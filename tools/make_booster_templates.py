@@ -190,7 +190,9 @@ helper_button = {"object": obj(
 
 # --- pop-ups -----------------------------------------------------------------------------------
 
-CARD_W, CARD_H = 780, 450
+CARD_W, CARD_H = 780, 400
+# the card hangs between the tank gauge (its title clear of the gauge) and the boat in the middle
+CARD_TOP = -450
 
 
 def popup(d):
@@ -200,7 +202,7 @@ def popup(d):
     # gets no advert, a failed one or one closed early leaves the offer open for another try.
     take = [call(pid, k + "PopUpUI", "TakeBooster")]
     body = obj(
-        "Body", rect((0.5, 1), pos=(0, -390 - CARD_H / 2), size=(CARD_W, CARD_H)),
+        "Body", rect((0.5, 1), pos=(0, CARD_TOP - CARD_H / 2), size=(CARD_W, CARD_H)),
         {"type": "Bluewake.Engine.Animation.AnimationPlayer", "Clip": {"$asset": f"{BASE}/anim/PopIn.json"}, "PlayAutomatically": True},
         id=pid + "Body", active=False,
         children=[
@@ -210,14 +212,14 @@ def popup(d):
                     obj("Face", rect((0, 0), (1, 1), (0, 7), (0, -7)), image(d["face"], 55),
                         children=[obj("Label", stretch(), label(d["title"], 54))]),
                 ]),
-                obj("Tile", rect((0, 0.5), pos=(150, 40), size=(190, 190)), image(d["tile"], 48), children=[
-                    obj("Icon", rect(pos=(0, 0), size=(130, 130)), sprite(d["icon"])),
+                obj("Tile", rect((0, 0.5), pos=(150, 38), size=(166, 166)), image(d["tile"], 44), children=[
+                    obj("Icon", rect(pos=(0, 0), size=(116, 116)), sprite(d["icon"])),
                 ]),
                 obj("Text", rect((0, 0.5), pos=(270, 40), size=(470, 180), pivot=(0, 0.5)), label(d["text"], 36, INK, bold=False, align="MiddleLeft")),
-                raised("TakeFree", pid + "Free", (0, -140), (520, 130), GREEN, GREEN_SHADE, calls=take, children=[
+                raised("TakeFree", pid + "Free", (0, -112), (520, 120), GREEN, GREEN_SHADE, calls=take, children=[
                     obj("Label", stretch(), label("TAKE FREE", 54)),
                 ]),
-                raised("TakeForAd", pid + "Ad", (0, -140), (520, 130), GREEN, GREEN_SHADE, calls=take, children=[
+                raised("TakeForAd", pid + "Ad", (0, -112), (520, 120), GREEN, GREEN_SHADE, calls=take, children=[
                     obj("Label", rect(pos=(-50, 0), size=(300, 110)), label("TAKE", 56)),
                     ad_badge("AdBadge", (130, 0), (120, 80)),
                 ]),
