@@ -46,11 +46,18 @@ public abstract class BoosterManager : Component
     /// <summary>A booster that was running when the last level or run ended goes on with the time it had.</summary>
     protected override void OnStart()
     {
-        if (!float.IsFinite(TimeLeft))
+        // A damaged save would keep the booster running for ever: no grant gives more than the booster time.
+        float saved = TimeLeft;
+        if (!float.IsFinite(saved))
         {
-            // a damaged save would keep the booster running for ever
-            Log.Warning($"The saved time of the {GetBoosterName()} booster is {TimeLeft}; the booster is off.", this);
+            Log.Warning($"The saved time of the {GetBoosterName()} booster is {saved}; the booster is off.", this);
             TimeLeft = 0f;
+        }
+        else if (saved > 0f && Configs.Instance.Common is object && saved > Configs.Instance.Common.BoosterTime)
+        {
+            float most = Configs.Instance.Common.BoosterTime;
+            Log.Warning($"The saved time of the {GetBoosterName()} booster is {saved} s, longer than a booster lasts; it runs for {most} s.", this);
+            TimeLeft = most;
         }
         if (TimeLeft > 0f)
         {

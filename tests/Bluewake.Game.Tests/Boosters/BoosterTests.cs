@@ -189,9 +189,13 @@ public sealed class BoosterTests
     }
 
     [Theory]
-    [InlineData(30f, true)]
-    [InlineData(-0.01f, false)]
-    public void A_stored_time_carries_a_booster_into_the_next_level(float left, bool runs)
+    [InlineData(30f, true, 29.9f)]
+    [InlineData(-0.01f, false, -0.01f)]
+    // a damaged save: off, or no longer than a grant gives (60 s)
+    [InlineData(float.NaN, false, 0f)]
+    [InlineData(float.PositiveInfinity, false, 0f)]
+    [InlineData(1e30f, true, 59.9f)]
+    public void A_stored_time_carries_a_booster_into_the_next_level(float left, bool runs, float after)
     {
         using var rig = new BoosterRig(frameTime: 0.1f);
         Preferences.SetFloat("Capacitytime", left);
@@ -202,7 +206,8 @@ public sealed class BoosterTests
         var manager = BoosterRig.Manager(BoosterType.Capacity);
         Assert.Equal(runs, manager.Active);
         Assert.Equal(runs ? 50f : 0f, rig.Tank.AdditMaxOil);
-        Assert.Equal(runs ? left - 0.1f : left, manager.TimeLeft, 4);
+        Assert.Equal(after, manager.TimeLeft, 4);
+        Assert.Equal(!float.IsFinite(left) || left > 60f, rig.Host.LogLines.Any(l => l.Message.Contains("saved time of the Capacity booster")));
     }
 
     [Theory]
