@@ -5,8 +5,9 @@ Each round starts the program in its window (under a virtual screen when there i
 developer tools on, checks that the start kept the level and money that the last kill left on disk (it
 adds coins until the game reports a click, pauses by a focus loss and reads the store the pause writes), then plays at
 random: developer "+1000" coins, the "2" key for the next level, focus losses (which pause and save),
-joystick drags that pump oil. At a random moment it sends SIGKILL and checks what is on disk: prefs.json
-parses whole, the saved oil map is a whole PNG, no file was set aside as corrupt.
+joystick drags that pump oil. At a random moment it sends SIGKILL (in half the rounds with a focus loss:
+a few milliseconds after it, or as soon as the pause's save has opened a temporary file) and checks what
+is on disk: prefs.json parses whole, the saved oil map is a whole PNG, no file was set aside as corrupt.
 
     python3 tools/kill_test.py [--kills 50] [--seed 1] [--keep] [--program other/Bluewake.dll]
 
@@ -153,6 +154,12 @@ def check_disk(data):
     return prefs.get("Level", 0), prefs.get("Money", 0)
 
 
+def cut_writes(data):
+    """The temporary files a kill left: each is a write the kill cut off before its rename."""
+    return sorted(os.path.relpath(os.path.join(d, n), data)
+                  for d, _, names in os.walk(data) for n in names if n.endswith(".tmp"))
+
+
 def click(window, at):
     # held for a tenth of a second, so that the press and the release fall in frames of their own
     xdotool("mousemove", "--window", window, str(at[0]), str(at[1]), "mousedown", "1")
@@ -204,9 +211,11 @@ def play_round(data, rng, root, number, expected):
             raise RoundFailed(f"the start reported: {errors[0]}")
         xdotool("windowfocus", window)
 
-        # Play at random and kill at a random moment; every other round the moment falls within a few
-        # milliseconds of a focus loss, while the pause writes the preferences and the oil map.
-        in_save = rng.random() < 0.5
+        # Play at random and kill at a random moment; every other round the kill goes with a focus loss,
+        # which makes the pause write the oil map and the preferences: either within a few milliseconds
+        # of it, or the moment one of those writes has made its temporary file, before its rename.
+        chance = rng.random()
+        in_save = "pause" if chance < 0.25 else "write" if chance < 0.5 else None
         budget = rng.randint(0, 8) if in_save else None
         delay = rng.uniform(0.2, 4.0)
         if not in_save:
@@ -216,8 +225,22 @@ def play_round(data, rng, root, number, expected):
         began = time.monotonic()
         while game.poll() is None:
             if in_save and actions >= budget:
+                # the pause writes the oil map, then the preferences; a temporary file that a kill left has
+                # been renamed by the pause at the start of this round
+                temp = os.path.join(data, rng.choice(["Saves/test.png.tmp", "prefs.json.tmp"]))
                 xdotool("windowfocus", root)
-                time.sleep(rng.uniform(0.0, 0.06))
+                if in_save == "pause":
+                    time.sleep(rng.uniform(0.0, 0.06))
+                else:
+                    deadline = time.monotonic() + GUARD_SECONDS
+                    retry = time.monotonic() + 1.0
+                    while not os.path.exists(temp) and time.monotonic() < deadline and game.poll() is None:
+                        if time.monotonic() > retry:
+                            # the game had not yet seen its focus come back, so this loss made no pause
+                            xdotool("windowfocus", window)
+                            time.sleep(0.3)
+                            xdotool("windowfocus", root)
+                            retry = time.monotonic() + 1.0
                 delay = time.monotonic() - began
                 os.kill(game.pid, signal.SIGKILL)
                 break
@@ -248,7 +271,7 @@ def play_round(data, rng, root, number, expected):
         game.wait(timeout=GUARD_SECONDS)
         if game.returncode != -signal.SIGKILL:
             raise RoundFailed(f"the game ended by itself (code {game.returncode})")
-        return check_disk(data), delay, actions, in_save
+        return check_disk(data), delay, actions, in_save, cut_writes(data)
     finally:
         if killer is not None:
             killer.cancel()
@@ -281,15 +304,19 @@ def main():
     root = root_window()
     data = tempfile.mkdtemp(prefix="bluewake-kill-")
     expected = (0, 0)
-    passed = 0
+    passed = in_saves = cut = 0
     began = time.monotonic()
     try:
         for n in range(1, args.kills + 1):
             try:
-                expected, delay, actions, in_save = play_round(data, rng, root, n, expected)
+                expected, delay, actions, in_save, torn = play_round(data, rng, root, n, expected)
                 passed += 1
-                when = "during a pause's save" if in_save else "at a random moment"
-                print(f"kill {n}: {when}, after {delay:.2f} s and {actions} actions; on disk level {expected[0]}, money {expected[1]}", flush=True)
+                in_saves += bool(in_save)
+                cut += bool(torn)
+                when = {"pause": "just after a pause began", "write": "as a pause's write began"}.get(in_save, "at a random moment")
+                cut_off = f"; cut off the write of {', '.join(torn)}" if torn else ""
+                print(f"kill {n}: {when}, after {delay:.2f} s and {actions} actions; on disk level {expected[0]}, "
+                      f"money {expected[1]}{cut_off}", flush=True)
             except RoundFailed as e:
                 print(f"kill {n}: FAILED: {e}", flush=True)
                 # carry on from what is on disk now
@@ -303,7 +330,8 @@ def main():
             subprocess.run(["rm", "-rf", data])
         else:
             print(f"data folder kept: {data}")
-    print(f"{passed} of {args.kills} kills passed in {time.monotonic() - began:.0f} s")
+    print(f"{passed} of {args.kills} kills passed in {time.monotonic() - began:.0f} s; {in_saves} of them were timed to a "
+          f"pause's save, {cut} cut a write off before its rename (its temporary file left behind)")
     return 0 if passed == args.kills else 1
 
 
