@@ -58,13 +58,16 @@ hud = {
              "id": "tankGauge", "children": [
                 {"id": "gaugeFill", "name": "Fill", "components": [rect((0, 0), (1, 1), (0, 0), (-12, -12)),
                                                                     image("#F0A030", 29, Type="Filled", FillMethod="Horizontal", FillAmount=0)]},
-                {"name": "Icon", "components": [rect((0, 0.5), (0, 0.5), (40, 0), (52, 52)), image("#FFFFFF", 0, Sprite={"$asset": "icons/capacity.png"})]},
+                # on a light disc: the barrel is the colour of the bar it sits on once the tank fills
+                {"name": "IconDisc", "components": [rect((0, 0.5), (0, 0.5), (38, 0), (58, 58)), image("#FFFFFFE6", 29)], "children": [
+                    {"name": "Icon", "components": [rect((0.5, 0.5), (0.5, 0.5), (0, 0), (44, 44)), image("#FFFFFF", 0, Sprite={"$asset": "icons/capacity.png"})]}]},
                 {"id": "gaugeText", "name": "Amount", "components": [rect((0, 0), (1, 1), (30, 0), (-60, 0)),
                                                                       {"type": "Label", "Text": "0/0", "FontSize": 38, "Bold": True, "Color": "#FFFFFF", "RaycastTarget": False}]},
                 # stands where the figure stood while the tank has no limit
                 {"id": "gaugeInfinite", "name": "Infinite", "active": False,
                  "components": [rect((0.5, 0.5), (0.5, 0.5), (30, 0), (112, 56)), image("#FFFFFF", 0, Sprite={"$asset": "icons/infinite.png"})]},
-                {"id": "gaugeFull", "name": "Full", "active": False, "components": [rect((0.5, 0), (0.5, 0), (0, -30), (160, 50)), image("#E84A3C", 25)],
+                # beside the gauge, not under it, where the quest card would cover it
+                {"id": "gaugeFull", "name": "Full", "active": False, "components": [rect((1, 0.5), (1, 0.5), (96, 0), (160, 56)), image("#E84A3C", 28)],
                  "children": [{"name": "Label", "components": [stretch(), {"type": "Label", "Text": "FULL", "FontSize": 32, "Bold": True,
                                                                            "Color": "#FFFFFF", "RaycastTarget": False}]}]},
             ]},
