@@ -143,6 +143,14 @@ def part(name, shape, color, position, scale, rotation=None, transparent=False):
     return obj(name, mesh(shape, color, transparent), position=position, rotation=rotation, scale=scale)
 
 
+def solid(name, shape, color, position, scale, rotation=None):
+    """A piece of a model that boats cannot sail through: its collider fills the drawn box, or stands
+    in a drawn cylinder as an upright capsule of the same radius."""
+    collider = ({"type": "CapsuleCollider", "Radius": 0.5, "Height": 1} if shape == "cylinder"
+                else {"type": "BoxCollider", "Size": [1, 1, 1]})
+    return obj(name, mesh(shape, color), collider, position=position, rotation=rotation, scale=scale)
+
+
 def ref(id, component=None):
     r = {"$ref": id}
     if component:

@@ -4,10 +4,11 @@
 Each level is a rectangular bay: open sea inside, sandy shore walls around it, a gap in the far
 (north) wall with the level-end trigger behind it.
 """
+import math
 import os
 
 from content_files import assets_root
-from content_json import mesh, obj, part, writer
+from content_json import mesh, obj, part, solid, writer
 from level_table import LEVELS, OIL_PX_PER_UNIT
 
 SAND = "#E9D29A"
@@ -48,29 +49,74 @@ def oil_zone(d):
             ]}
 
 
+def pad(colour, radius, position=(0, 0, 0)):
+    """The mark on the water where a boat stops to be served: a bright rim round a see-through fill, a
+    hair above the water so the ripples never cut it."""
+    x, _, z = position
+    return [part("PadFill", "cylinder", colour + "48", (x, 0.02, z), (radius * 2, 0.02, radius * 2), transparent=True),
+            part("PadRim", "ring", colour, (x, 0.04, z), (radius * 2, 0.06, radius * 2))]
+
+
+SELL_PAD = 2.6          # radius of the seller's pad; the trigger is the pad's square
+SELL_CORNER = 7.5       # the pad's centre lies this far from both walls of its corner
+QUAY_WEST = -2.8        # the fuel quay runs along the south wall from here (local x) to the east wall,
+QUAY_NORTH = -2.3       # out to here (local z): it lies below the pad on screen, where no button covers it
+
+
 def seller(d):
-    """The oil seller's dock in the bay's south-east corner, a short trip from the boat's start."""
+    """The fuel station in the bay's south-east corner, a short trip from the boat's start: a quay along
+    the south wall with the tank the oil goes into and a pump whose arm reaches over the pad in front of it."""
     hw, hd = d["hw"], d["hd"]
-    wood, roof, tank = "#B07A4A", "#E8553D", "#F4F1E8"
-    return {"name": "OilSeller", "position": [hw - 9, 0, -hd + 9],
+    far = SELL_CORNER
+    qx, qz = (QUAY_WEST + far) / 2, (QUAY_NORTH - far) / 2
+    qw, qd = far - QUAY_WEST, far + QUAY_NORTH
+    wood, post, red, white, yellow, ink = "#B07A4A", "#6E4A2A", "#E8553D", "#F4F1E8", "#FFC21A", "#2B2B2B"
+    tank = (3.0, -4.9)                                  # the tank stands at the back of the quay
+    mast = (-1.0, QUAY_NORTH - 0.6)                      # the pump at its front, facing the pad
+    arm_len = 1.5
+    return {"name": "OilSeller", "position": [hw - far, 0, -hd + far],
             "components": [
-                {"type": "BoxCollider", "IsTrigger": True, "Center": [0, 0.5, 0], "Size": [11, 3, 11]},
+                {"type": "BoxCollider", "IsTrigger": True, "Center": [0, 0.5, 0], "Size": [SELL_PAD * 2 + 0.4, 3, SELL_PAD * 2 + 0.4]},
                 {"type": "OilSeller", "SellPoint": {"$ref": "sellPoint"}, "oilParticlePref": {"$template": "templates/money/OilBlob.json"},
                  "interval": 0.08, "oilEndTarget": {"$ref": "sellTankTop"}, "popSound": {"$ref": "sellSound", "component": "AudioSource"}},
                 {"type": "AudioSource", "Clip": {"$asset": "audio/pop.json"}, "Volume": 0.5},
             ],
             "id": "sellSound",
-            "children": [
-                box("Pier", [1.5, 0.15, 1.5], [5, 0.5, 5], wood),
-                part("Tank", "cylinder", tank, [2.2, 1.4, 2.2], [2.6, 2.0, 2.6]),
-                part("TankBand", "cylinder", roof, [2.2, 1.4, 2.2], [2.7, 0.35, 2.7]),
-                {"id": "sellTankTop", "name": "TankTop", "position": [2.2, 2.5, 2.2]},
-                part("Hut", "box", "#F6D36B", [0.2, 0.9, 3.1], [2.2, 1.4, 1.4]),
-                part("Roof", "box", roof, [0.2, 1.75, 3.1], [2.6, 0.3, 1.8]),
-                {"id": "sellPoint", "name": "SellPoint", "position": [-3, 0, -3]},
-                part("BuoyA", "cylinder", "#FFD23F", [-4.5, 0.2, -1], [0.6, 0.9, 0.6]),
-                part("BuoyB", "cylinder", "#FFD23F", [-1, 0.2, -4.5], [0.6, 0.9, 0.6]),
+            "children": pad("#FF8A1F", SELL_PAD) + [
+                solid("Quay", "box", wood, [qx, 0.15, qz], [qw, 0.5, qd]),
+                solid("FenderNorth", "box", ink, [qx, 0.2, QUAY_NORTH + 0.1], [qw, 0.3, 0.2]),
+                solid("FenderWest", "box", ink, [QUAY_WEST - 0.1, 0.2, qz], [0.2, 0.3, qd]),
+                solid("PileWest", "cylinder", post, [QUAY_WEST + 0.3, 0.35, QUAY_NORTH - 0.3], [0.5, 1.2, 0.5]),
+                solid("PileEast", "cylinder", post, [2.6, 0.35, QUAY_NORTH - 0.3], [0.5, 1.2, 0.5]),
+                # the tank: white drum with a red band, a cone roof and a ladder up its side
+                part("TankFoot", "cylinder", "#C9C4B8", [tank[0], 0.5, tank[1]], [3.0, 0.2, 3.0]),
+                part("Tank", "cylinder", white, [tank[0], 1.5, tank[1]], [2.8, 2.2, 2.8]),
+                part("TankBand", "cylinder", red, [tank[0], 1.95, tank[1]], [2.9, 0.4, 2.9]),
+                part("TankRoof", "cone", red, [tank[0], 2.92, tank[1]], [2.9, 0.65, 2.9]),
+                part("Ladder", "box", ink, [tank[0] - 0.87, 1.6, tank[1] + 1.12], [0.5, 2.4, 0.08], rotation=[0, -38, 0]),
+                {"id": "sellTankTop", "name": "TankTop", "position": [tank[0], 3.2, tank[1]]},
+                # the pump: a red cabinet with a white cap and dial, a yellow mast and an arm over the pad, the hose hanging
+                part("PumpCabinet", "box", red, [mast[0] + 1.0, 1.05, mast[1] - 0.3], [1.1, 1.3, 0.8]),
+                part("PumpCap", "box", white, [mast[0] + 1.0, 1.78, mast[1] - 0.3], [1.25, 0.16, 0.95]),
+                part("PumpDial", "cylinder", white, [mast[0] + 1.0, 1.25, mast[1] + 0.11], [0.5, 0.04, 0.5], rotation=[90, 0, 0]),
+                part("Mast", "cylinder", yellow, [mast[0], 1.7, mast[1]], [0.3, 2.6, 0.3]),
+                part("Arm", "box", yellow, [mast[0], 2.9, mast[1] + arm_len / 2], [0.24, 0.24, arm_len]),
+                part("Hose", "cylinder", ink, [mast[0], 2.55, mast[1] + arm_len - 0.1], [0.14, 0.7, 0.14]),
+                part("Nozzle", "cylinder", red, [mast[0], 2.15, mast[1] + arm_len - 0.1], [0.3, 0.3, 0.3]),
+                {"id": "sellPoint", "name": "SellPoint", "position": [-2.2, 0, 1.6]},
+                buoy("BuoyA", "#E8553D", [-SELL_PAD - 0.8, 0, -0.8]),
+                buoy("BuoyB", "#E8553D", [1.2, 0, SELL_PAD + 0.8]),
             ]}
+
+
+def buoy(name, colour, position):
+    """A marker buoy: a drum with a cone cap."""
+    x, _, z = position
+    return obj(name, position=[x, 0, z], children=[
+        solid("Drum", "cylinder", colour, [0, 0.2, 0], [0.6, 0.7, 0.6]),
+        part("Cap", "cone", colour, [0, 0.75, 0], [0.6, 0.4, 0.6]),
+        part("Band", "cylinder", "#FFFFFF", [0, 0.35, 0], [0.62, 0.14, 0.62]),
+    ])
 
 
 def exit_block(d):

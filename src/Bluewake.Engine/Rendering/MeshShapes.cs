@@ -10,7 +10,12 @@ public static class MeshShapes
 {
     private static readonly Dictionary<string, Mesh> Cache = new();
 
-    /// <summary>A shared mesh by shape name: "box", "cube", "sphere", "cylinder", "plane", "quad", "hull", "capsule".</summary>
+    /// <summary>
+    /// A shared mesh by shape name: "box", "cube", "sphere", "cylinder", "plane", "quad", "hull", "capsule",
+    /// "cone", "ring" (a flat band whose hole spans 0.8 of its width), "prism" (a gable: ridge along x at the top, over the full depth in z) and "ramp" (a slope rising
+    /// towards +z). Box, sphere, cylinder, cone, prism and ramp fill the unit cube around the origin, so a
+    /// part's scale is its size; so does the ring's outer edge.
+    /// </summary>
     public static Mesh? Named(string shape)
     {
         lock (Cache)
@@ -28,6 +33,10 @@ public static class MeshShapes
                 "quad" => Plane(1f, 1f, 1),
                 "hull" => Hull(1f, 0.5f, 2f),
                 "capsule" => Capsule(0.5f, 2f, 16),
+                "cone" => Cone(0.5f, 1f, 12),
+                "ring" => Ring(0.5f, 0.4f, 1f, 32),
+                "prism" => Prism("prism", new(-0.5f, -0.5f), new(0, 0.5f), new(0.5f, -0.5f)),
+                "ramp" => Prism("ramp", new(-0.5f, -0.5f), new(0.5f, 0.5f), new(0.5f, -0.5f)),
                 _ => null,
             };
             if (m is object)
@@ -113,6 +122,103 @@ public static class MeshShapes
             int b0 = b.Add(d0 * radius + new Vector3(0, -h, 0), -Vector3.UnitY, new Vector2(0.5f + d0.X / 2, 0.5f + d0.Z / 2));
             int b1 = b.Add(d1 * radius + new Vector3(0, -h, 0), -Vector3.UnitY, new Vector2(0.5f + d1.X / 2, 0.5f + d1.Z / 2));
             b.Tri(bot, b0, b1, -Vector3.UnitY);
+        }
+        return b.Build();
+    }
+
+    /// <summary>A cone on the x-z plane at y = -height / 2, apex up; faceted, as the low-poly art wants.</summary>
+    public static Mesh Cone(float radius, float height, int segments)
+    {
+        var b = new Builder("cone");
+        float h = height / 2;
+        var apex = new Vector3(0, h, 0);
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = i * MathF.Tau / segments;
+            float a1 = (i + 1) * MathF.Tau / segments;
+            var p0 = new Vector3(MathF.Sin(a0) * radius, -h, MathF.Cos(a0) * radius);
+            var p1 = new Vector3(MathF.Sin(a1) * radius, -h, MathF.Cos(a1) * radius);
+            var n = Vector3.Normalize(Vector3.Cross(p1 - p0, apex - p0));
+            if (Vector3.Dot(n, new Vector3(p0.X + p1.X, 0, p0.Z + p1.Z)) < 0)
+            {
+                n = -n;
+            }
+            b.Tri(b.Add(p0, n, new Vector2(0, 0)), b.Add(p1, n, new Vector2(1, 0)), b.Add(apex, n, new Vector2(0.5f, 1)), n);
+            int c = b.Add(new Vector3(0, -h, 0), -Vector3.UnitY, new Vector2(0.5f, 0.5f));
+            b.Tri(c, b.Add(p0, -Vector3.UnitY, Vector2.Zero), b.Add(p1, -Vector3.UnitY, Vector2.Zero), -Vector3.UnitY);
+        }
+        return b.Build();
+    }
+
+    /// <summary>A band between two circles, <paramref name="height"/> thick: walls inside and out, top and bottom.</summary>
+    public static Mesh Ring(float outer, float inner, float height, int segments)
+    {
+        var b = new Builder("ring");
+        float h = height / 2;
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = i * MathF.Tau / segments;
+            float a1 = (i + 1) * MathF.Tau / segments;
+            var d0 = new Vector3(MathF.Sin(a0), 0, MathF.Cos(a0));
+            var d1 = new Vector3(MathF.Sin(a1), 0, MathF.Cos(a1));
+            foreach (var (r, outward) in new[] { (outer, 1f), (inner, -1f) })
+            {
+                int s0 = b.Add(d0 * r - Vector3.UnitY * h, d0 * outward, Vector2.Zero);
+                int s1 = b.Add(d1 * r - Vector3.UnitY * h, d1 * outward, Vector2.Zero);
+                int s2 = b.Add(d1 * r + Vector3.UnitY * h, d1 * outward, Vector2.Zero);
+                int s3 = b.Add(d0 * r + Vector3.UnitY * h, d0 * outward, Vector2.Zero);
+                b.Quad(s0, s1, s2, s3, (d0 + d1) * outward);
+            }
+            foreach (float y in new[] { h, -h })
+            {
+                var n = Vector3.UnitY * MathF.Sign(y);
+                var lift = Vector3.UnitY * y;
+                b.Quad(b.Add(d0 * inner + lift, n, Vector2.Zero), b.Add(d0 * outer + lift, n, Vector2.Zero),
+                    b.Add(d1 * outer + lift, n, Vector2.Zero), b.Add(d1 * inner + lift, n, Vector2.Zero), n);
+            }
+        }
+        return b.Build();
+    }
+
+    /// <summary>
+    /// A prism along x from -0.5 to 0.5 over a convex cross-section given as (z, y) corners in order around
+    /// it; every face gets its own normal, so the faces read as flat planes.
+    /// </summary>
+    public static Mesh Prism(string name, params Vector2[] section)
+    {
+        var b = new Builder(name);
+        var centre = Vector2.Zero;
+        foreach (var c in section)
+        {
+            centre += c / section.Length;
+        }
+        for (int i = 0; i < section.Length; i++)
+        {
+            var c0 = section[i];
+            var c1 = section[(i + 1) % section.Length];
+            var edge = c1 - c0;
+            var n2 = new Vector2(edge.Y, -edge.X);
+            if (Vector2.Dot(n2, (c0 + c1) / 2 - centre) < 0)
+            {
+                n2 = -n2;
+            }
+            var n = Vector3.Normalize(new Vector3(0, n2.Y, n2.X));
+            int q0 = b.Add(new Vector3(-0.5f, c0.Y, c0.X), n, new Vector2(0, 0));
+            int q1 = b.Add(new Vector3(0.5f, c0.Y, c0.X), n, new Vector2(1, 0));
+            int q2 = b.Add(new Vector3(0.5f, c1.Y, c1.X), n, new Vector2(1, 1));
+            int q3 = b.Add(new Vector3(-0.5f, c1.Y, c1.X), n, new Vector2(0, 1));
+            b.Quad(q0, q1, q2, q3, n);
+        }
+        foreach (float x in new[] { -0.5f, 0.5f })
+        {
+            var n = new Vector3(MathF.Sign(x), 0, 0);
+            int first = b.Add(new Vector3(x, section[0].Y, section[0].X), n, Vector2.Zero);
+            for (int i = 1; i < section.Length - 1; i++)
+            {
+                int c1 = b.Add(new Vector3(x, section[i].Y, section[i].X), n, Vector2.Zero);
+                int c2 = b.Add(new Vector3(x, section[i + 1].Y, section[i + 1].X), n, Vector2.Zero);
+                b.Tri(first, c1, c2, n);
+            }
         }
         return b.Build();
     }
