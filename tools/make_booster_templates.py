@@ -120,7 +120,7 @@ def animated_label_components():
 # Slim, and low on the screen: the boat sails in the middle, and the docks it sails to must stay in
 # view beside it whichever side they lie on. The column's top stays below the upgrade dock's sheet,
 # so an open sheet covers it whole rather than cutting a button in half.
-SIDE_W, SIDE_H, SIDE_GAP = 168, 168, 16
+SIDE_W, SIDE_H, SIDE_GAP = 168, 164, 22
 SIDE_TOP = -370             # below the middle of the screen, where the boat sails
 SIDE_Y = SIDE_TOP - (3 * SIDE_H + 2 * SIDE_GAP) / 2
 HELPER_Y = SIDE_Y + SIDE_H + SIDE_GAP   # level with the column's top button, on the other side
