@@ -163,3 +163,34 @@ def call(target_id, component, method, argument=None):
     if argument is not None:
         c["Argument"] = argument
     return c
+
+
+# --- the barrel pile on a boat's deck ---------------------------------------------------------------
+#
+# A pile places barrel n at (0, -0.2 x row, 0.15 x place in its stack) of its own axes, five rows before
+# the rows start again. The pile's frame turns that into stacks that stand up from the deck (its z is
+# up), rows across the deck (its y runs to port) and its x towards the stern, scaled so that four
+# rows span the narrowest hull (a fifth only comes on the wider boats) and each barrel stands as
+# high as the step of its stack. Up and along stay one scale, so the sway's turn about the pile's y
+# never shears a barrel.
+PILE_ROTATION = [-90, 90, 0]
+PILE_UP, PILE_ACROSS = 2.6, 1.5                    # world units per pile unit, up (and along) and across
+BARREL_DIAMETER, BARREL_HEIGHT = 0.3, 0.36         # world units; rows are 0.3 apart, stacks step 0.39
+PILE_ROW = 0.2 * PILE_ACROSS
+
+
+def barrel_pile(position, template="templates/player/Barrel.json", gallons=5, stack=3):
+    """The pile object, with its first row's barrels standing at position (world units in the boat)
+    and the next rows to starboard."""
+    return {"name": "Barrels", "position": list(position), "rotation": PILE_ROTATION,
+            "scale": [PILE_UP, PILE_ACROSS, PILE_UP],
+            "components": [{"type": "_GAME.Scripts.OIl.OilTankDrawer", "gallonPerBarrel": gallons, "maxHeight": stack,
+                            "maxRowCount": 1, "barrelTemplate": {"$template": template}}]}
+
+
+def barrel_part(name, color, diameter, height, bottom, shape="cylinder", shader="Glossy"):
+    """A round piece of a barrel standing up in the pile's frame: sizes in world units, the cylinder's
+    axis (its own y) turned onto the pile's z."""
+    return {"name": name, "position": [0, 0, round((bottom + height / 2) / PILE_UP, 4)], "rotation": [90, 0, 0],
+            "scale": [round(diameter / PILE_UP, 4), round(height / PILE_UP, 4), round(diameter / PILE_ACROSS, 4)],
+            "components": [{"type": "MeshRenderer", "Shape": shape, "Shader": shader, "Color": color}]}

@@ -16,7 +16,7 @@ import functools, json, math, os
 
 from content_files import assets_root
 from content_json import (
-    CARD, GREEN, GREEN_SHADE, INK, WHITE, call, image, label, obj, part, raised_button, rect, ref,
+    CARD, GREEN, GREEN_SHADE, INK, PILE_ROW, WHITE, barrel_pile, call, image, label, obj, part, raised_button, rect, ref,
     sprite, stretch, writer)
 from content_png import circle, layered, minus, png, poly, rrect
 
@@ -255,16 +255,14 @@ helper_boat = obj(
         part("Hull", "hull", TUG, [0, 0.35, 0], [1.3, 0.85, 1.3]),
         part("Gunwale", "hull", TUG_BAND, [0, 0.3, 0], [1.38, 0.12, 1.34]),
         part("Fender", "hull", "#2B2B2B", [0, 0.12, 0], [1.42, 0.1, 1.37]),
-        # the wheelhouse sits aft, so the camera behind and above still sees the foredeck and its barrels
         part("Cabin", "box", CABIN, [0, 0.8, -0.55], [0.8, 0.55, 0.75]),
         part("Window", "box", "#7FD3FF", [0, 0.88, -0.16], [0.62, 0.2, 0.04]),
         part("Roof", "box", ROOF, [0, 1.1, -0.55], [0.95, 0.1, 0.9]),
         part("Funnel", "cylinder", "#FFD23F", [0, 1.35, -0.8], [0.24, 0.4, 0.24]),
         part("FunnelBand", "cylinder", "#2B2B2B", [0, 1.53, -0.8], [0.26, 0.08, 0.26]),
         part("BowFender", "cylinder", "#2B2B2B", [0, 0.32, 1.45], [0.3, 0.22, 0.3]),
-        obj("Barrels", {"type": "_GAME.Scripts.OIl.OilTankDrawer", "gallonPerBarrel": 5, "maxHeight": 3, "maxRowCount": 2,
-                        "barrelTemplate": {"$template": "templates/player/Barrel.json"}},
-            position=[0, 0.55, 0.45], scale=[1.8, 1.8, 1.8]),
+        # behind the wheelhouse, on the side the camera looks from
+        barrel_pile([-1.5 * PILE_ROW, 0.36, -1.05]),
     ])
 
 helper_berth = {"object": obj(

@@ -3,20 +3,25 @@
 import os
 
 from content_files import assets_root
-from content_json import writer
+from content_json import BARREL_DIAMETER, BARREL_HEIGHT, PILE_ROW, barrel_part, barrel_pile, writer
 
 # Rigid body constraints: the boat stays on the water and never heels over.
 FREEZE_POSITION_Y, FREEZE_ROTATION_X, FREEZE_ROTATION_Z = 4, 16, 64
 
+# A steel drum standing up: the body takes the oil kind's barrel colour (the pile tints the first
+# child); yellow hoops and a light lid keep even a dark drum apart from any hull and from its
+# neighbours in the stack.
+D, H = BARREL_DIAMETER, BARREL_HEIGHT
 barrel = {"object": {
     "name": "Barrel",
     "components": [{"type": "BarrelController", "amount": 2.5, "amountX": 1.2, "amountXRotation": 0.6,
                     "smooth": 6, "smoothVel": 4}],
     "children": [
-        {"name": "Body", "position": [0, 0.13, 0], "scale": [0.17, 0.26, 0.17],
-         "components": [{"type": "MeshRenderer", "Shape": "cylinder", "Color": "#FFFFFF"}]},
-        {"name": "Hoop", "position": [0, 0.13, 0], "scale": [0.18, 0.03, 0.18],
-         "components": [{"type": "MeshRenderer", "Shape": "cylinder", "Color": "#3A3A44"}]},
+        barrel_part("Body", "#FFFFFF", D, H, 0),
+        barrel_part("HoopLow", "#FFC21A", D * 1.05, H * 0.09, H * 0.18),
+        barrel_part("HoopHigh", "#FFC21A", D * 1.05, H * 0.09, H * 0.72),
+        barrel_part("Lid", "#D9E0E6", D * 0.82, H * 0.04, H),
+        barrel_part("Bung", "#3A3A44", D * 0.18, H * 0.05, H, shader="Lit"),
     ],
 }}
 
@@ -37,8 +42,8 @@ PUMP_EFFECT = {"id": "pumpEffect", "name": "PumpEffect", "position": [0, 0.1, 0.
             "StartColor": "#FFFFFFFF", "EndColor": "#CFF3FF66", "Gravity": [0, -14, 0]}]},
         # drawn up with the boat (local space), from the water over the bow towards the pile on deck
         {"name": "Intake", "components": [{"type": "ParticleSystem", "SimulationSpace": "Local",
-            "EmissionRate": 22, "MaxParticles": 14, "LifetimeMin": 0.4, "LifetimeMax": 0.5, "SpeedMin": 3.2, "SpeedMax": 3.8,
-            "Direction": [0, 0.6, -1], "SpreadAngle": 10, "Radius": 0.15, "StartSize": 0.24, "EndSize": 0.14,
+            "EmissionRate": 22, "MaxParticles": 14, "LifetimeMin": 0.4, "LifetimeMax": 0.5, "SpeedMin": 2.0, "SpeedMax": 2.4,
+            "Direction": [0, 0.9, -1], "SpreadAngle": 10, "Radius": 0.15, "StartSize": 0.24, "EndSize": 0.14,
             "StartColor": "#1E1A1EFF", "EndColor": "#1E1A1E00", "Gravity": [0, -2, 0]}]},
     ]}
 
@@ -72,9 +77,10 @@ boat = {"object": {
         {"id": "nozzle", "name": "Nozzle", "tag": "Player", "position": [0, 0.05, 1.25],
          "components": [{"type": "OilGetter", "particles": {"$ref": "pumpEffect", "component": "ParticleSystem"}}],
          "children": [PUMP_EFFECT]},
-        {"name": "Barrels", "position": [0.3, 0.5, -0.75], "rotation": [0, 0, 90], "scale": [2.6, 2.6, 2.6],
-         "components": [{"type": "_GAME.Scripts.OIl.OilTankDrawer", "gallonPerBarrel": 5, "maxHeight": 3, "maxRowCount": 2,
-                         "barrelTemplate": {"$template": "templates/player/Barrel.json"}}]},
+        # Across the aft deck, the first row at the port side: the camera looks from behind and above,
+        # so a cabin or a wheelhouse would hide whatever stands before it; every model keeps this band
+        # clear of its superstructure.
+        barrel_pile([-1.5 * PILE_ROW, 0.36, -1.0]),
     ],
 }}
 
