@@ -71,32 +71,33 @@ public sealed class ScreenLookContentTests
 
     private static string Name(JsonElement o) => o.TryGetProperty("name", out var n) ? n.GetString() ?? "" : "";
 
+    private static bool ShowsCoinPicture(JsonElement o)
+        => Component(o, "Image") is { } image && image.TryGetProperty("Sprite", out var sprite)
+           && sprite.GetProperty("$asset").GetString() == CoinPicture;
+
     [Fact]
     public void Every_coin_on_the_screens_is_the_one_coin_picture()
     {
         var coins = new List<string>();
         foreach (var (file, path, o) in AllObjects())
         {
-            // The flying coin of a payout spins as it goes and is drawn from shapes; the coins that
-            // stand on the screens (counter, prices, rewards) are pictures.
-            if (file.StartsWith("templates" + System.IO.Path.DirectorySeparatorChar + "money", StringComparison.Ordinal)
-                || !Name(o).Contains("Coin", StringComparison.Ordinal) || Component(o, "Image") is not { } image)
+            if (!Name(o).Contains("Coin", StringComparison.Ordinal) || Component(o, "Image") is null)
             {
                 continue;
             }
             coins.Add($"{file}{path}");
-            Assert.True(image.TryGetProperty("Sprite", out var sprite) && sprite.GetProperty("$asset").GetString() == CoinPicture,
-                $"{file}{path} is a coin but not {CoinPicture}");
-            Assert.False(o.TryGetProperty("children", out _), $"{file}{path} draws more over the coin picture");
+            // the picture itself, or on a plain backing (the flying coin's halo)
+            Assert.True(Walk(o, "").Any(d => ShowsCoinPicture(d.Object)), $"{file}{path} is a coin but shows no {CoinPicture}");
         }
-        // the money counter, the claim, the chooser, the quest card, the prices of the cards and the shop
+        // the money counter, the flying coin, the claim, the chooser, the quest card, the prices of the cards and the shop
         Assert.Contains(coins, c => c.EndsWith("/Money/CoinIcon", StringComparison.Ordinal));
+        Assert.Contains(coins, c => c.StartsWith(System.IO.Path.Combine("templates", "money", "Coin.json"), StringComparison.Ordinal));
         Assert.Contains(coins, c => c.Contains("FreeUpgradeChooser", StringComparison.Ordinal));
         Assert.Contains(coins, c => c.Contains("MoneyClaimPopup", StringComparison.Ordinal));
         Assert.Contains(coins, c => c.Contains("QuestPanel", StringComparison.Ordinal));
         Assert.Contains(coins, c => c.Contains("UpgradePanel", StringComparison.Ordinal));
         Assert.Contains(coins, c => c.Contains("BoatShop", StringComparison.Ordinal));
-        // and no coin is drawn from a disc and a "$" any more
+        // and no coin is drawn from discs and a "$" any more
         Assert.DoesNotContain(AllObjects(), x => Component(x.Object, "Label") is { } l && l.GetProperty("Text").GetString() == "$");
     }
 
