@@ -174,8 +174,8 @@ def call(target_id, component, method, argument=None):
 # high as the step of its stack. Up and along stay one scale, so the sway's turn about the pile's y
 # never shears a barrel.
 PILE_ROTATION = [-90, 90, 0]
-PILE_UP, PILE_ACROSS = 2.6, 1.5                    # world units per pile unit, up (and along) and across
-BARREL_DIAMETER, BARREL_HEIGHT = 0.3, 0.36         # world units; rows are 0.3 apart, stacks step 0.39
+PILE_UP, PILE_ACROSS = 3.0, 1.6                    # world units per pile unit, up (and along) and across
+BARREL_DIAMETER, BARREL_HEIGHT = 0.32, 0.42        # world units; rows are 0.32 apart, stacks step 0.45
 PILE_ROW = 0.2 * PILE_ACROSS
 
 
