@@ -151,6 +151,24 @@ def solid(name, shape, color, position, scale, rotation=None):
     return obj(name, mesh(shape, color), collider, position=position, rotation=rotation, scale=scale)
 
 
+def pad(colour, radius, position=(0, 0, 0)):
+    """The mark on the water where a boat stops to be served: a bright rim round a see-through fill, a
+    hair above the water so the ripples never cut it."""
+    x, _, z = position
+    return [part("PadFill", "cylinder", colour + "48", (x, 0.02, z), (radius * 2, 0.02, radius * 2), transparent=True),
+            part("PadRim", "ring", colour, (x, 0.04, z), (radius * 2, 0.06, radius * 2))]
+
+
+def buoy(name, colour, position):
+    """A marker buoy: a drum with a cone cap."""
+    x, _, z = position
+    return obj(name, position=[x, 0, z], children=[
+        solid("Drum", "cylinder", colour, [0, 0.2, 0], [0.6, 0.7, 0.6]),
+        part("Cap", "cone", colour, [0, 0.75, 0], [0.6, 0.4, 0.6]),
+        part("Band", "cylinder", "#FFFFFF", [0, 0.35, 0], [0.62, 0.14, 0.62]),
+    ])
+
+
 def ref(id, component=None):
     r = {"$ref": id}
     if component:

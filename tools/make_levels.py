@@ -8,7 +8,7 @@ import math
 import os
 
 from content_files import assets_root
-from content_json import mesh, obj, part, solid, writer
+from content_json import buoy, mesh, obj, pad, part, solid, writer
 from level_table import LEVELS, OIL_PX_PER_UNIT
 
 SAND = "#E9D29A"
@@ -47,14 +47,6 @@ def oil_zone(d):
                 {"type": "GraphicsDeviceChecker"},
                 {"type": "OilShaderController"},
             ]}
-
-
-def pad(colour, radius, position=(0, 0, 0)):
-    """The mark on the water where a boat stops to be served: a bright rim round a see-through fill, a
-    hair above the water so the ripples never cut it."""
-    x, _, z = position
-    return [part("PadFill", "cylinder", colour + "48", (x, 0.02, z), (radius * 2, 0.02, radius * 2), transparent=True),
-            part("PadRim", "ring", colour, (x, 0.04, z), (radius * 2, 0.06, radius * 2))]
 
 
 SELL_PAD = 2.6          # radius of the seller's pad; the trigger is the pad's square
@@ -109,16 +101,6 @@ def seller(d):
             ]}
 
 
-def buoy(name, colour, position):
-    """A marker buoy: a drum with a cone cap."""
-    x, _, z = position
-    return obj(name, position=[x, 0, z], children=[
-        solid("Drum", "cylinder", colour, [0, 0.2, 0], [0.6, 0.7, 0.6]),
-        part("Cap", "cone", colour, [0, 0.75, 0], [0.6, 0.4, 0.6]),
-        part("Band", "cylinder", "#FFFFFF", [0, 0.35, 0], [0.62, 0.14, 0.62]),
-    ])
-
-
 def exit_block(d):
     """The boom across the exit gap; it sinks when enough of the bay is clean."""
     return {"$template": "templates/level/ExitBlock.json", "name": "ExitBlock", "position": [0, 0, d["hd"] + WALL_T / 2]}
@@ -144,7 +126,10 @@ def docks(d):
     """The upgrade dock in the south-west corner and the boathouse on the west shore."""
     hw, hd = d["hw"], d["hd"]
     return [{"$template": "templates/level/UpgradeDock.json", "name": "UpgradeDock", "position": [-(hw - 9), 0, -(hd - 9)]},
-            {"$template": "templates/level/BoatChangeDock.json", "name": "BoatChangeDock", "position": [-(hw - 6), 0, 4]}]
+            # turned so its slot opens south: the boathouse then stands above the boat on screen as it sails in,
+            # its outer jetty closer to the wall than a boat is wide
+            {"$template": "templates/level/BoatChangeDock.json", "name": "BoatChangeDock", "position": [-(hw - 3.4), 0, 4],
+             "rotation": [0, 90, 0]}]
 
 
 BOOSTERS = {

@@ -11,10 +11,12 @@
 
 UI sizes are reference pixels of the 1080 x 1920 canvas; world sizes are units of the sea.
 """
+import math
+
 from content_files import assets_root
 from content_json import (
-    CARD, GREEN, GREEN_SHADE, INK, RIBBON, RIBBON_SHADE, TILE, TILE_SHADE, WHITE, call, image, label,
-    obj, part, raised_button, rect, ref, sprite, stretch, writer)
+    CARD, GREEN, GREEN_SHADE, INK, RIBBON, RIBBON_SHADE, TILE, TILE_SHADE, WHITE, buoy, call, image, label,
+    obj, pad, part, raised_button, rect, ref, solid, sprite, stretch, writer)
 
 write = writer(assets_root())
 
@@ -226,66 +228,143 @@ def hud_badge(name, id, target, offset, colour, glyph, size=96):
             children=[obj("Glyph", rect(size=(size * 0.62, size * 0.62)), glyph)])])
 
 
+DOCK_PAD = 2.8          # radius of the upgrade dock's pad; its trigger is the pad's square
+SHORE = -9.0            # the dock stands this far east of the bay's west wall
+PIER_SOUTH = DOCK_PAD + 0.4   # the workshop pier runs from the west wall along the pad's north side,
+PIER_NORTH = 6.0              # so it stands above the boat on screen, clear of the upgrade sheet
+PIER_END = 1.6
+
+
+def workshop_pier():
+    """The pier north of the pad: a blue workshop with a gable roof, its door and window facing the pad
+    (and the camera), and a yellow crane at the pier's end whose arm reaches out high over the pad."""
+    mid_x, length = (SHORE + PIER_END) / 2, PIER_END - SHORE
+    mid_z, width = (PIER_SOUTH + PIER_NORTH) / 2, PIER_NORTH - PIER_SOUTH
+    front = PIER_SOUTH + 0.35                       # the workshop's front wall
+    shop_x, shop_d = -3.2, 2.2
+    shop_z = front + shop_d / 2
+    crane = (PIER_END - 0.6, PIER_SOUTH + 0.6)
+    arm = 2.6
+    # the arm swings out west and south over the pad's edge: seen from the camera it lies across the view
+    reach = (-0.8, -0.6)
+    turn = (0, math.degrees(math.atan2(reach[0], reach[1])), 0)
+
+    def at(along, height):
+        return (crane[0] + reach[0] * along, height, crane[1] + reach[1] * along)
+    return [
+        solid("Pier", "box", WOOD, (mid_x, 0.15, mid_z), (length, 0.5, width)),
+        solid("Edge", "box", WOOD_DARK, (mid_x, 0.2, PIER_SOUTH - 0.1), (length, 0.4, 0.2)),
+        solid("PileEnd", "cylinder", POST, (PIER_END - 0.25, 0.45, PIER_SOUTH + 0.05), (0.45, 1.3, 0.45)),
+        solid("PileMid", "cylinder", POST, (-1.8, 0.45, PIER_SOUTH + 0.05), (0.45, 1.3, 0.45)),
+        part("Workshop", "box", "#5FA8E8", (shop_x, 1.15, shop_z), (3.0, 1.5, shop_d)),
+        part("WorkshopRoof", "prism", "#F6D36B", (shop_x, 2.25, shop_z), (3.4, 0.8, shop_d + 0.4)),
+        part("Door", "box", "#2B4C6E", (shop_x + 0.5, 0.95, front - 0.03), (1.1, 1.0, 0.06)),
+        part("DoorFrame", "box", WHITE, (shop_x + 0.5, 1.5, front - 0.04), (1.3, 0.12, 0.06)),
+        part("Window", "box", "#7FD3FF", (shop_x - 0.8, 1.3, front - 0.03), (0.6, 0.45, 0.06)),
+        part("Crate", "box", "#E8553D", (-0.8, 0.65, PIER_SOUTH + 0.6), (0.6, 0.5, 0.6)),
+        part("Barrel", "cylinder", "#3CCB5A", (-6.0, 0.75, PIER_SOUTH + 0.7), (0.5, 0.7, 0.5)),
+        part("CraneBase", "box", "#3A3A44", (crane[0], 0.55, crane[1]), (0.8, 0.3, 0.8)),
+        part("CraneMast", "box", "#FFC21A", (crane[0], 1.9, crane[1]), (0.34, 2.5, 0.34)),
+        part("CraneCab", "box", "#FFC21A", at(-0.1, 3.0), (0.7, 0.6, 0.8), rotation=turn),
+        part("CraneArm", "box", "#FFC21A", at(arm / 2, 3.3), (0.26, 0.22, arm), rotation=turn),
+        part("CraneWeight", "box", "#3A3A44", at(-0.7, 3.3), (0.45, 0.4, 0.5), rotation=turn),
+        part("Cable", "cylinder", "#3A3A44", at(arm - 0.15, 2.8), (0.05, 0.9, 0.05)),
+        part("Hook", "box", "#3A3A44", at(arm - 0.15, 2.3), (0.22, 0.22, 0.22), rotation=turn),
+    ]
+
+
 upgrade_dock = {"object": {
     "name": "UpgradeDock",
     "components": [
-        {"type": "BoxCollider", "IsTrigger": True, "Center": [0, 0.5, 0], "Size": [6, 3, 6]},
+        {"type": "BoxCollider", "IsTrigger": True, "Center": [0, 0.5, 0], "Size": [DOCK_PAD * 2 + 0.4, 3, DOCK_PAD * 2 + 0.4]},
         {"type": "BoatUpgradeZone"},
     ],
-    "children": [
-        # the water the boat stops on, marked so it reads as a place to go
-        part("PadRim", "cylinder", "#FFFFFF70", (0, 0.02, 0), (6.4, 0.015, 6.4), transparent=True),
-        part("Pad", "cylinder", "#5BD8F0AA", (0, 0.03, 0), (5.8, 0.02, 5.8), transparent=True),
-        part("Pier", "box", WOOD, (-3.9, 0.15, 0), (1.6, 0.4, 5.6)),
-        part("PostA", "cylinder", POST, (-3.2, 0.4, 2.6), (0.35, 1.2, 0.35)),
-        part("PostB", "cylinder", POST, (-3.2, 0.4, -2.6), (0.35, 1.2, 0.35)),
-        part("Shed", "box", "#5FA8E8", (-4.3, 1.0, 0.9), (1.3, 1.4, 2.2)),
-        part("ShedRoof", "box", "#F6D36B", (-4.3, 1.8, 0.9), (1.7, 0.22, 2.6)),
-        part("Door", "box", "#2B4C6E", (-3.62, 0.75, 0.9), (0.06, 0.9, 0.8)),
-        part("Crane", "cylinder", "#FFC21A", (-4.0, 1.4, -1.6), (0.22, 2.4, 0.22)),
-        part("CraneArm", "box", "#FFC21A", (-3.2, 2.55, -1.6), (1.8, 0.18, 0.18)),
-        part("Hook", "cylinder", "#3A3A44", (-2.4, 2.1, -1.6), (0.07, 0.8, 0.07)),
-        part("BuoyA", "cylinder", GREEN, (2.6, 0.2, 2.6), (0.5, 0.8, 0.5)),
-        part("BuoyB", "cylinder", GREEN, (2.6, 0.2, -2.6), (0.5, 0.8, 0.5)),
-        {"id": "upgradeSign", "name": "SignPoint", "position": [-4.3, 2.0, 0.9]},
-        hud_badge("Badge", "upgradeBadge", "upgradeSign", (0, 1.2, 0), "#2EA7F0", sprite("icons/wrench.png"), 84),
+    "children": pad("#2EA7F0", DOCK_PAD) + workshop_pier() + [
+        buoy("BuoyA", GREEN, (DOCK_PAD + 0.6, 0, -DOCK_PAD + 0.4)),
+        buoy("BuoyB", GREEN, (-DOCK_PAD - 0.6, 0, -DOCK_PAD + 0.4)),
+        {"id": "upgradeSign", "name": "SignPoint", "position": [-3.2, 2.6, PIER_SOUTH + 1.45]},
+        hud_badge("Badge", "upgradeBadge", "upgradeSign", (0, 1.0, 0), "#2EA7F0", sprite("icons/wrench.png"), 84),
     ],
 }}
 
+SIGN_Y = 2.8            # the boat sign hangs on the boathouse's gable at this height and bobs half a unit up
+
 sign_bounce = {"Name": "signBounce", "Length": 0.8, "Loop": True, "Curves": [
     {"Path": "Board", "Component": "Transform", "Property": "LocalPosition.Y",
-     "Keys": [{"Time": 0, "Value": 3.0}, {"Time": 0.4, "Value": 3.5}, {"Time": 0.8, "Value": 3.0}]},
+     "Keys": [{"Time": 0, "Value": SIGN_Y}, {"Time": 0.4, "Value": SIGN_Y + 0.5}, {"Time": 0.8, "Value": SIGN_Y}]},
 ]}
 
-# local frame: the berth opens to +x, the shed stands at the back (-x)
+SLOT_X = (-2.0, 2.9)    # the berth's slot between the jetties, open to the east
+SLOT_HALF = 1.6
+JETTY_W = 1.0
+HOUSE_X = (-5.9, -2.9)  # the boathouse stands on the back deck, its gable facing the slot
+
+
+def slot_pad():
+    """The slot the boat sails into, marked on the water: a see-through yellow fill in a bright frame."""
+    x0, x1 = SLOT_X
+    mid, length = (x0 + x1) / 2, x1 - x0
+    line = 0.3
+    return [
+        part("SlotFill", "box", "#FFD23F50", (mid, 0.02, 0), (length, 0.02, SLOT_HALF * 2), transparent=True),
+        part("SlotNorth", "box", "#FFD23F", (mid, 0.04, SLOT_HALF - line / 2), (length, 0.05, line)),
+        part("SlotSouth", "box", "#FFD23F", (mid, 0.04, -SLOT_HALF + line / 2), (length, 0.05, line)),
+        part("SlotMouth", "box", WHITE, (x1 - line / 2, 0.04, 0), (line, 0.05, SLOT_HALF * 2 - line * 2)),
+    ]
+
+
+def boathouse():
+    """Jetties either side of the slot, a deck at its back and on it a white boathouse with a red gable
+    roof and a wide door, the boat sign on its gable."""
+    jx0, jx1 = SLOT_X[0] - 0.7, SLOT_X[1] + 0.1
+    jz = SLOT_HALF + JETTY_W / 2
+    hx0, hx1 = HOUSE_X
+    hmid, hdepth = (hx0 + hx1) / 2, hx1 - hx0
+    width = 2 * (SLOT_HALF + JETTY_W) - 0.2
+    sign = [part("Disc", "cylinder", "#FFD23F", (0, 0, 0), (1.5, 0.14, 1.5), rotation=(90, 0, 0)),
+            part("Rim", "ring", INK, (0, 0, 0), (1.6, 0.18, 1.6), rotation=(90, 0, 0)),
+            # a little boat side on, bow to the right, drawn flat on the disc's face (its -z side)
+            part("Hull", "box", "#E8553D", (-0.12, -0.12, -0.09), (0.72, 0.26, 0.04)),
+            part("Bow", "ramp", "#E8553D", (0.39, -0.12, -0.09), (0.04, 0.26, 0.3), rotation=(0, 90, 0)),
+            part("Stripe", "box", WHITE, (0.0, -0.05, -0.1), (0.9, 0.05, 0.04)),
+            part("Cabin", "box", WHITE, (-0.16, 0.13, -0.09), (0.4, 0.24, 0.04)),
+            part("CabinWindow", "box", "#2EA7F0", (-0.1, 0.15, -0.1), (0.2, 0.1, 0.04)),
+            part("Funnel", "box", INK, (-0.28, 0.34, -0.09), (0.1, 0.18, 0.04)),
+            part("Wave", "box", "#2EA7F0", (0.02, -0.33, -0.09), (1.0, 0.06, 0.04))]
+    return [
+        solid("JettyNorth", "box", WOOD, ((jx0 + jx1) / 2, 0.15, jz), (jx1 - jx0, 0.4, JETTY_W)),
+        solid("JettySouth", "box", WOOD, ((jx0 + jx1) / 2, 0.15, -jz), (jx1 - jx0, 0.4, JETTY_W)),
+        solid("BackDeck", "box", WOOD, ((-6.0 + jx0) / 2, 0.15, 0), (jx0 + 6.0, 0.4, 2 * (SLOT_HALF + JETTY_W))),
+        solid("PostNorth", "cylinder", POST, (jx1 - 0.2, 0.5, jz), (0.4, 1.3, 0.4)),
+        solid("PostSouth", "cylinder", POST, (jx1 - 0.2, 0.5, -jz), (0.4, 1.3, 0.4)),
+        part("House", "box", "#F4F1E8", (hmid, 1.3, 0), (hdepth, 1.9, width)),
+        part("Roof", "prism", "#E8553D", (hmid, 2.75, 0), (hdepth + 0.5, 1.0, width + 0.4)),
+        part("Door", "box", "#8A5A2B", (hx1 + 0.02, 1.0, 0), (0.06, 1.3, 2.0)),
+        part("DoorFrame", "box", WHITE, (hx1 + 0.03, 1.72, 0), (0.06, 0.14, 2.2)),
+        part("SideWindow", "box", "#7FD3FF", (hmid, 1.5, -width / 2 - 0.02), (1.0, 0.5, 0.06)),
+        {"id": "dockSign", "name": "Sign", "position": [hx1 + 0.3, 0, 0],
+         "components": [{"type": "Bluewake.Engine.Animation.AnimationPlayer", "Clip": sign_bounce},
+                        {"type": "Bluewake.Engine.Animation.Animator", "DefaultState": "signBounce"}],
+         # its face turned out over the slot and tipped back 45 degrees, towards the cameras that look down on it
+         "children": [obj("Board", position=(0, SIGN_Y, 0), rotation=(45, -90, 0), children=sign)]},
+    ]
+
+
+# local frame: the berth opens to +x, the boathouse stands at the back (-x) against the west wall
 boat_change_dock = {"object": {
     "name": "BoatChangeDock",
     "components": [
-        {"type": "BoxCollider", "IsTrigger": True, "Center": [0.8, 0.5, 0], "Size": [5.6, 3, 3.4]},
+        {"type": "BoxCollider", "IsTrigger": True, "Center": [sum(SLOT_X) / 2, 0.5, 0], "Size": [SLOT_X[1] - SLOT_X[0], 3, SLOT_HALF * 2]},
         {"type": "BoatSkinChangeZone", "_boundAnimator": ref("dockSign", "Animator"), "_boatPosition": ref("berth"),
          "_alarm": ref("dockAlarm", "Image"), "_vcamera": ref("dockCamera", "VirtualCamera")},
     ],
-    "children": [
-        part("Slot", "box", "#FFD23F66", (0.6, 0.03, 0), (5.8, 0.02, 3.2), transparent=True),
-        part("JettyNorth", "box", WOOD, (0.6, 0.15, 2.2), (6.4, 0.4, 1.0)),
-        part("JettySouth", "box", WOOD, (0.6, 0.15, -2.2), (6.4, 0.4, 1.0)),
-        part("BackDeck", "box", WOOD, (-3.0, 0.15, 0), (1.2, 0.4, 5.4)),
-        part("PostNorth", "cylinder", POST, (3.7, 0.5, 2.2), (0.35, 1.3, 0.35)),
-        part("PostSouth", "cylinder", POST, (3.7, 0.5, -2.2), (0.35, 1.3, 0.35)),
-        part("Shed", "box", "#F4F1E8", (-4.6, 1.1, 0), (2.0, 1.8, 4.6)),
-        part("ShedRoof", "box", "#E8553D", (-4.6, 2.15, 0), (2.5, 0.3, 5.1)),
-        part("ShedDoor", "box", "#8A5A2B", (-3.58, 0.9, 0), (0.06, 1.3, 1.6)),
-        part("Mast", "cylinder", POST, (-4.6, 2.6, 0), (0.16, 1.2, 0.16)),
-        {"id": "dockSign", "name": "Sign", "position": [-4.6, 0, 0],
-         "components": [{"type": "Bluewake.Engine.Animation.AnimationPlayer", "Clip": sign_bounce},
-                        {"type": "Bluewake.Engine.Animation.Animator", "DefaultState": "signBounce"}],
-         "children": [part("Board", "sphere", "#FFD23F", (0, 3.0, 0), (1.2, 1.2, 1.2))]},
+    "children": slot_pad() + boathouse() + [
         # the boat rests facing the open water, so it leaves bow first
         {"id": "berth", "name": "Berth", "position": [-0.6, 0, 0], "rotation": [0, 90, 0]},
         # looks back at the berth from the water, the boat in the top third above the shop's sheet
         {"id": "dockCamera", "name": "DockCamera", "position": [13.0, 12.5, 0], "rotation": [51, -90, 0],
          "components": [{"type": "VirtualCamera", "Priority": 1, "FieldOfView": 40}]},
-        {"id": "dockAlarmPoint", "name": "AlarmPoint", "position": [-4.6, 4.2, 0]},
+        {"id": "dockAlarmPoint", "name": "AlarmPoint", "position": [HOUSE_X[1] + 0.3, SIGN_Y + 1.4, 0]},
         obj("AlarmCanvas", {"type": "Canvas", "SortOrder": 5}, stretch(), children=[
             {"name": "Alarm", "id": "dockAlarm", "active": False,
              "components": [rect(size=(92, 92)), image("#E84A3C", 46),
