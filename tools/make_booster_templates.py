@@ -121,9 +121,11 @@ def animated_label_components():
 # view beside it whichever side they lie on. The column's top stays below the upgrade dock's sheet,
 # so an open sheet covers it whole rather than cutting a button in half.
 SIDE_W, SIDE_H, SIDE_GAP = 168, 164, 22
-SIDE_TOP = -370             # below the middle of the screen, where the boat sails
-SIDE_Y = SIDE_TOP - (3 * SIDE_H + 2 * SIDE_GAP) / 2
-HELPER_Y = SIDE_Y + SIDE_H + SIDE_GAP   # level with the column's top button, on the other side
+SIDE_H_ALL = 3 * SIDE_H + 2 * SIDE_GAP
+# Held to the bottom edge, so a short (landscape) window still shows the whole column; on the portrait
+# reference screen its top is 370 below the middle.
+SIDE_BOTTOM = 1920 / 2 - 370 - SIDE_H_ALL
+HELPER_BOTTOM = SIDE_BOTTOM + 2 * (SIDE_H + SIDE_GAP)   # level with the column's top button, on the other side
 SIDE_MARGIN = 24            # from the screen's edge, inside the margin of the sheets
 
 
@@ -159,14 +161,14 @@ def side_button(d, y):
 
 
 side_buttons = {"object": obj(
-    "BoosterSideButtons", rect((1, 0.5), pos=(-SIDE_MARGIN, SIDE_Y), size=(SIDE_W, 3 * SIDE_H + 2 * SIDE_GAP), pivot=(1, 0.5)),
+    "BoosterSideButtons", rect((1, 0), pos=(-SIDE_MARGIN, SIDE_BOTTOM), size=(SIDE_W, SIDE_H_ALL), pivot=(1, 0)),
     children=[side_button(d, (1 - i) * (SIDE_H + SIDE_GAP)) for i, d in enumerate(KINDS)])}
 
 
 # --- HUD: the helper's button and its prompt ---------------------------------------------------
 
 helper_button = {"object": obj(
-    "BoatHelperButton", rect((0, 0.5), pos=(SIDE_MARGIN, HELPER_Y), size=(SIDE_W, SIDE_H), pivot=(0, 0.5)),
+    "BoatHelperButton", rect((0, 0), pos=(SIDE_MARGIN, HELPER_BOTTOM), size=(SIDE_W, SIDE_H), pivot=(0, 0)),
     {"type": "BoatHelperUI", "_helper": ref("helperVisual"), "_button": ref("helperBtn", "Button"),
      "_timeLeft": ref("helperTime", "Label"), "_name": ref("helperName", "Label"), "_timeAnimator": ref("helperTime", "Animator")},
     {"type": "BoatHelperTutorial", "_adImage": ref("helperAd"), "_arrow": ref("helperArrow"), "_helper": ref("helperRoot", "BoatHelperUI")},
