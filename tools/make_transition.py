@@ -7,9 +7,8 @@
 
 The game reloads its scene when half the clip has played and the next level starts the clip from that
 point, so the bank must hide the whole screen at the half: the clouds arrive there together, and a
-veil of cloud colour behind them fills whatever a very wide window leaves between the two sides. The
-layers move at different speeds, back ones first in and last out, so the bank reads as depth rather
-than as flat cut-outs.
+veil of cloud colour behind them fills whatever shows between the puffs. The layers move at different
+speeds, back ones first in and last out, so the bank reads as depth rather than as flat cut-outs.
 """
 import math, os, random
 
@@ -20,7 +19,7 @@ from content_png import png
 ROOT = assets_root()
 LENGTH = 1.6          # the whole clip; the scene reloads at its half
 CLOSED = LENGTH / 2
-REF_W, REF_H = 1080, 1920  # the canvas's reference size: the layout below is for a portrait screen
+REF_W = 1080          # the canvas's reference width: the layout below is drawn for a portrait screen
 
 
 # --- the pictures ----------------------------------------------------------------------------------
@@ -125,26 +124,31 @@ for layer, tint, width, arrive, leave, places in LAYERS:
         w = width * rng.uniform(0.9, 1.1)
         h = w * ph / pw
         left = x < 0
-        # measured from the nearer side, so a wider window keeps the clouds at its edges
-        edge_x = x + REF_W / 2 if left else x - REF_W / 2
-        out_x = -(w / 2 + 40) if left else w / 2 + 40
+        side = 0 if left else 1
+        # Off screen a cloud hangs just past its side; closed, it stands at its share of the width (its
+        # anchor), so a wider window spreads the bank over its whole width rather than leaving a gap.
+        share_x = round(x / REF_W + 0.5, 4)
+        out_x = round(-(w / 2 + 40) if left else w / 2 + 40)
         lift = rng.uniform(-60, 60)
         name = f"{layer[0]}{n + 1}"
         clouds.append({"name": name, "components": [
-            rect((0 if left else 1, share), (0 if left else 1, share), (out_x, 0), (round(w), round(h))),
+            rect((side, share), (side, share), (out_x, 0), (round(w), round(h))),
             image(tint, 0, Sprite={"$asset": f"transition/{pic}.png"}, PreserveAspect=True)]})
         # stagger within a layer so the bank rolls in rather than arriving as one block
-        a = arrive - 0.06 * rng.random()
-        s = IN_FROM[layer] + 0.06 * rng.random()
-        g = leave + 0.05 * rng.random()
+        a = round(arrive - 0.06 * rng.random(), 3)
+        s = round(IN_FROM[layer] + 0.06 * rng.random(), 3)
+        g = round(leave + 0.05 * rng.random(), 3)
         path = f"Cover/{layer}/{name}"
-        curves.append({"Path": path, "Component": "RectTransform", "Property": "AnchoredPosition.X",
-                       "Keys": [{"Time": 0, "Value": round(out_x)}, {"Time": round(s, 3), "Value": round(out_x)},
-                                {"Time": round(a, 3), "Value": round(edge_x)}, {"Time": round(g, 3), "Value": round(edge_x)},
-                                {"Time": OPEN_AT[layer], "Value": round(out_x)}]})
+
+        def keys(out, closed):
+            return [{"Time": 0, "Value": out}, {"Time": s, "Value": out}, {"Time": a, "Value": closed},
+                    {"Time": g, "Value": closed}, {"Time": OPEN_AT[layer], "Value": out}]
+        curves.append({"Path": path, "Component": "RectTransform", "Property": "AnchoredPosition.X", "Keys": keys(out_x, 0)})
+        for end in ("AnchorMin", "AnchorMax"):
+            curves.append({"Path": path, "Component": "RectTransform", "Property": f"{end}.X", "Keys": keys(side, share_x)})
         curves.append({"Path": path, "Component": "RectTransform", "Property": "AnchoredPosition.Y",
-                       "Keys": [{"Time": 0, "Value": round(lift)}, {"Time": round(a, 3), "Value": 0},
-                                {"Time": round(g, 3), "Value": 0}, {"Time": OPEN_AT[layer], "Value": round(-lift)}]})
+                       "Keys": [{"Time": 0, "Value": round(lift)}, {"Time": a, "Value": 0},
+                                {"Time": g, "Value": 0}, {"Time": OPEN_AT[layer], "Value": round(-lift)}]})
     layers.append({"name": layer, "components": [stretch()], "children": clouds})
 
 cover = {"name": "Cover", "active": False, "components": [stretch()], "children": [
