@@ -16,16 +16,22 @@ public sealed class SceneSet
     /// <summary>Walks every object in hierarchy order: the active scene first, then the kept objects.</summary>
     public void Walk(Func<SceneObject, bool> visit, bool includeInactive)
     {
-        foreach (var scene in new[] { Active, Permanent })
+        if (WalkScene(Active, visit, includeInactive))
         {
-            for (int i = 0; i < scene.Roots.Count; i++)
+            WalkScene(Permanent, visit, includeInactive);
+        }
+    }
+
+    private static bool WalkScene(Scene scene, Func<SceneObject, bool> visit, bool includeInactive)
+    {
+        for (int i = 0; i < scene.Roots.Count; i++)
+        {
+            if (!WalkTree(scene.Roots[i], visit, includeInactive))
             {
-                if (!WalkTree(scene.Roots[i], visit, includeInactive))
-                {
-                    return;
-                }
+                return false;
             }
         }
+        return true;
     }
 
     private static bool WalkTree(SceneObject so, Func<SceneObject, bool> visit, bool includeInactive)
@@ -49,15 +55,47 @@ public sealed class SceneSet
         return true;
     }
 
+    // Game code looks up singletons this way every few frames: the walk takes no closure.
     public T? FindFirst<T>(bool includeInactive) where T : class
     {
-        T? found = null;
-        Walk(so =>
+        var found = FirstInScene<T>(Active, includeInactive);
+        return found is object ? found : FirstInScene<T>(Permanent, includeInactive);
+    }
+
+    private static T? FirstInScene<T>(Scene scene, bool includeInactive) where T : class
+    {
+        for (int i = 0; i < scene.Roots.Count; i++)
         {
-            found = so.GetComponent<T>();
-            return found is null;
-        }, includeInactive);
-        return found;
+            var found = FirstInTree<T>(scene.Roots[i], includeInactive);
+            if (found is object)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static T? FirstInTree<T>(SceneObject so, bool includeInactive) where T : class
+    {
+        if (so.IsDestroyed || (!includeInactive && !so.ActiveSelf))
+        {
+            return null;
+        }
+        var found = so.GetComponent<T>();
+        if (found is object)
+        {
+            return found;
+        }
+        var children = so.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            found = FirstInTree<T>(children[i].SceneObject, includeInactive);
+            if (found is object)
+            {
+                return found;
+            }
+        }
+        return null;
     }
 
     public List<T> FindAll<T>(bool includeInactive) where T : class

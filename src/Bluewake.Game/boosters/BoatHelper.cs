@@ -57,10 +57,11 @@ public sealed class BoatHelper : Component
 
     private IEnumerator Tick()
     {
+        var interval = new WaitForSeconds(TickInterval);
         while (true)
         {
             Evaluate();
-            yield return new WaitForSeconds(TickInterval);
+            yield return interval;
         }
     }
 

@@ -48,13 +48,14 @@ public sealed class AnimalQuestsUI : Component
     // Ends with the panel's object; it is not started again when the panel is shown again.
     private IEnumerator Alarm()
     {
+        var period = new WaitForSeconds(AlarmPeriod);
         while (true)
         {
             if (_alarmImage)
             {
                 _alarmImage!.SceneObject.SetActive(AnimalQuestManager.Instance.HasRewardToClaim);
             }
-            yield return new WaitForSeconds(AlarmPeriod);
+            yield return period;
         }
     }
 }

@@ -21,9 +21,42 @@ public sealed class AnimalQuest
 
     private string _basicQuestKey => Description + MoneyReward.ToString(CultureInfo.InvariantCulture) + (BoatReward ? "True" : "False");
 
-    private string _animalsKey => _basicQuestKey + "animals";
+    // The keys are read every second by the quest card's alarm: built once for the values they
+    // were built from, and again only if those change.
+    private (int Animals, int Money, bool Boat) _keysOf;
+    private string? _animalsKeyCached;
+    private string? _claimedKeyCached;
 
-    private string _claimedQuestKey => _basicQuestKey + "claimed";
+    private string _animalsKey
+    {
+        get
+        {
+            MakeKeys();
+            return _animalsKeyCached!;
+        }
+    }
+
+    private string _claimedQuestKey
+    {
+        get
+        {
+            MakeKeys();
+            return _claimedKeyCached!;
+        }
+    }
+
+    private void MakeKeys()
+    {
+        var of = (AnimalsToSave, MoneyReward, BoatReward);
+        if (_animalsKeyCached is object && of == _keysOf)
+        {
+            return;
+        }
+        var basic = _basicQuestKey;
+        _animalsKeyCached = basic + "animals";
+        _claimedKeyCached = basic + "claimed";
+        _keysOf = of;
+    }
 
     public int SavedAnimals
     {

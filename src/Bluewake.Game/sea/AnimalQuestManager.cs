@@ -35,12 +35,19 @@ public sealed class AnimalQuestManager : Singleton<AnimalQuestManager>
         }
     }
 
+    // The card and its alarm ask every second: these two walk the quests without building the list.
     public AnimalQuest? FirstActiveQuest
     {
         get
         {
-            var active = ActiveQuests;
-            return active.Count > 0 ? active[0] : null;
+            foreach (var quest in _quests is null ? [] : _quests.Quests)
+            {
+                if (!(quest.Completed && quest.Claimed))
+                {
+                    return quest;
+                }
+            }
+            return null;
         }
     }
 
@@ -48,7 +55,7 @@ public sealed class AnimalQuestManager : Singleton<AnimalQuestManager>
     {
         get
         {
-            foreach (var quest in ActiveQuests)
+            foreach (var quest in _quests is null ? [] : _quests.Quests)
             {
                 if (quest.Completed && !quest.Claimed)
                 {
