@@ -15,19 +15,37 @@ public interface IParallelWork
 /// </summary>
 public static class ComputeParallel
 {
+    // Spins of the calling thread for the last parts before it sleeps until they are done: a
+    // part takes tens of microseconds, far less than a sleep and a wake-up, but a worker the
+    // system has put aside may take a whole time slice, and spinning through that would only
+    // keep a core from it.
+    private const int SpinsBeforeSleep = 200;
+
     private static readonly object Gate = new();
-    private static Worker[] _workers = [];
+    private static readonly SemaphoreSlim Done = new(0);
+    private static SemaphoreSlim[] _wakes = [];
     private static IParallelWork? _work;
-    private static int _parts;
+    // The parts of the current run (high half) and the next part to take (low half) in one word:
+    // a worker takes a part only by moving the word on from what it read, so what it takes is an
+    // untaken part of the run under way, even when it read the word during an earlier run.
+    private static long _state;
+    private static int _remaining;
+    private static Exception? _failure;
+    [ThreadStatic]
+    private static bool _inPart;
 
     /// <summary>Threads that run parts, the calling one included.</summary>
     public static int Width { get; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+
+    /// <summary>Parts worth splitting a big kernel into: several per thread, so a thread the system holds back delays little.</summary>
+    public static int SuggestedParts => Width * 4;
 
     /// <summary>Runs <paramref name="work"/> in <paramref name="parts"/> parts (the calling thread alone when <paramref name="parallel"/> is false).</summary>
     public static void Run(IParallelWork work, int parts, bool parallel = true)
     {
         ArgumentNullException.ThrowIfNull(work);
-        if (!parallel || parts <= 1 || Width == 1)
+        // A part that runs a kernel of its own runs it alone: the threads are all busy with this one.
+        if (!parallel || parts <= 1 || Width == 1 || _inPart)
         {
             for (int p = 0; p < parts; p++)
             {
@@ -35,99 +53,96 @@ public static class ComputeParallel
             }
             return;
         }
-        // One run at a time, and every worker has finished its share before the next run starts.
-        // Thread t runs parts t, t + Width, ...; the calling thread is thread 0.
+        // One run at a time. Every thread takes the next part not yet taken until none is left; the
+        // call returns when all parts are done, not when every worker has woken: a worker the
+        // system holds back finds nothing left, or takes parts of a later run, which is as right.
         lock (Gate)
         {
             EnsureWorkers();
             _work = work;
-            _parts = parts;
-            foreach (var w in _workers)
+            _failure = null;
+            Volatile.Write(ref _remaining, parts);
+            // Until now the word says the last run has no part left; from here its parts are this
+            // run's, and the work and count a worker reads after taking one were written before.
+            Interlocked.Exchange(ref _state, (long)parts << 32);
+            foreach (var wake in _wakes)
             {
-                w.Wake.Release();
+                wake.Release();
             }
-            Exception? failure = null;
-            try
+            RunParts();
+            var spin = default(SpinWait);
+            for (int i = 0; i < SpinsBeforeSleep && Volatile.Read(ref _remaining) > 0; i++)
             {
-                RunShare(0);
+                spin.SpinOnce(sleep1Threshold: -1);
             }
-            catch (Exception ex)
-            {
-                failure = ex;
-            }
-            foreach (var w in _workers)
-            {
-                w.Finished.Wait();
-                failure ??= w.Failure;
-                w.Failure = null;
-            }
+            // The thread that finishes the last part releases Done once a run; take it, sleeping if need be.
+            Done.Wait();
             _work = null;
-            if (failure is object)
+            if (_failure is { } failure)
             {
                 throw new AggregateException("A part of a parallel kernel failed.", failure);
             }
         }
     }
 
-    private static void RunShare(int thread)
+    private static void RunParts()
     {
-        var work = _work!;
-        int parts = _parts;
-        for (int p = thread; p < parts; p += Width)
+        while (true)
         {
-            work.Run(p, parts);
+            long state = Volatile.Read(ref _state);
+            int parts = (int)(state >> 32);
+            int part = (int)state;
+            if (part >= parts)
+            {
+                return;
+            }
+            if (Interlocked.CompareExchange(ref _state, state + 1, state) != state)
+            {
+                continue;
+            }
+            // The part is taken, so the run cannot end (nor another start) before it is counted done.
+            _inPart = true;
+            try
+            {
+                _work!.Run(part, parts);
+            }
+            catch (Exception ex)
+            {
+                Interlocked.CompareExchange(ref _failure, ex, null);
+            }
+            finally
+            {
+                _inPart = false;
+            }
+            if (Interlocked.Decrement(ref _remaining) == 0)
+            {
+                Done.Release();
+            }
         }
     }
 
     private static void EnsureWorkers()
     {
-        if (_workers.Length == Width - 1)
+        if (_wakes.Length == Width - 1)
         {
             return;
         }
-        var workers = new Worker[Width - 1];
-        for (int i = 0; i < workers.Length; i++)
+        var wakes = new SemaphoreSlim[Width - 1];
+        for (int i = 0; i < wakes.Length; i++)
         {
-            workers[i] = new Worker(i + 1);
-        }
-        _workers = workers;
-    }
-
-    private sealed class Worker
-    {
-        private readonly int _thread;
-
-        public Worker(int thread)
-        {
-            _thread = thread;
-            var t = new Thread(Loop) { IsBackground = true, Name = "Bluewake compute " + thread };
-            t.Start();
-        }
-
-        public SemaphoreSlim Wake { get; } = new(0);
-
-        public SemaphoreSlim Finished { get; } = new(0);
-
-        public Exception? Failure { get; set; }
-
-        private void Loop()
-        {
-            while (true)
+            var wake = new SemaphoreSlim(0);
+            wakes[i] = wake;
+            var thread = new Thread(() =>
             {
-                Wake.Wait();
-                try
+                while (true)
                 {
-                    RunShare(_thread);
+                    wake.Wait();
+                    RunParts();
                 }
-                catch (Exception ex)
-                {
-                    Failure = ex;
-                }
-                finally
-                {
-                    Finished.Release();
-                }
-            }
+            })
+            { IsBackground = true, Name = "Bluewake compute " + (i + 1) };
+            thread.Start();
         }
+        _wakes = wakes;
     }
 }
