@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using Bluewake.Engine.Compute;
@@ -75,7 +76,7 @@ internal sealed class PaintShaderFlow : CpuShader
         src.AsSpan(total - stride, stride).CopyTo(dst.AsSpan(total - stride));
         uint count = CheckFillKernel.CountOil(srcPixels[..width]) + CheckFillKernel.CountOil(srcPixels[^width..]);
         bool parallel = width * height >= ParallelPixels;
-        int parts = parallel ? ComputeParallel.Width : 1;
+        int parts = parallel ? ComputeParallel.SuggestedParts : 1;
         var work = Work;
         work.Begin(src, dst, width, height, parts);
         ComputeParallel.Run(work, parts, parallel);
@@ -83,7 +84,10 @@ internal sealed class PaintShaderFlow : CpuShader
         return new SettleResult(count + rows.OilPixels, rows.FirstChanged, rows.EndChanged);
     }
 
-    // The interior rows [y0, y1) of a settle pass.
+    // The interior rows [y0, y1) of a settle pass. A row's last pixels, too few for a whole
+    // vector, are settled by one more vector that overlaps pixels already done (settling them again
+    // gives the same values) rather than one by one: at the shipped widths the scalar tail was
+    // costing more than the vector body.
     private static SettleResult SettleRows(byte[] src, byte[] dst, int width, int y0, int y1)
     {
         int stride = width * 4;
@@ -106,42 +110,39 @@ internal sealed class PaintShaderFlow : CpuShader
             count += Oil(src, row) + Oil(src, end);
             var diff = Vector<byte>.Zero;
             int x = row + 4;
-            if (Vector512.IsHardwareAccelerated)
+            if (Vector512.IsHardwareAccelerated && end - x >= Vector512<byte>.Count)
             {
                 var diff512 = Vector512<byte>.Zero;
                 for (; x + Vector512<byte>.Count <= end; x += Vector512<byte>.Count)
                 {
-                    var c = Vector512.LoadUnsafe(ref s, (nuint)x);
-                    var l = Vector512.LoadUnsafe(ref s, (nuint)(x - 4));
-                    var r = Vector512.LoadUnsafe(ref s, (nuint)(x + 4));
-                    var u = Vector512.LoadUnsafe(ref s, (nuint)(x + stride));
-                    var w = Vector512.LoadUnsafe(ref s, (nuint)(x - stride));
-                    var low = Vector512.Min(Vector512.Min(l, r), Vector512.Min(u, w));
-                    var high = Vector512.Max(Vector512.Max(l, r), Vector512.Max(u, w));
-                    var settled = Vector512.ConditionalSelect(AlphaLanes512, Vector512.Min(Vector512.Max(c, low), high), c);
-                    settled.StoreUnsafe(ref d, (nuint)x);
-                    diff512 |= settled ^ c;
+                    var settled = Settle512(ref s, ref d, x, stride, ref diff512);
                     oilLanes512 -= Vector512.GreaterThanOrEqual(settled.AsUInt32(), threshold512);
+                }
+                if (x < end)
+                {
+                    Settle512(ref s, ref d, end - Vector512<byte>.Count, stride, ref diff512);
+                    count += CountOil(dst, x, end);
+                    x = end;
                 }
                 if (diff512 != Vector512<byte>.Zero)
                 {
                     diff = Vector<byte>.AllBitsSet;
                 }
             }
-            for (; x + lanes <= end; x += lanes)
+            else if (Vector.IsHardwareAccelerated && end - x >= lanes)
             {
-                var c = Vector.LoadUnsafe(ref s, (nuint)x);
-                var l = Vector.LoadUnsafe(ref s, (nuint)(x - 4));
-                var r = Vector.LoadUnsafe(ref s, (nuint)(x + 4));
-                var u = Vector.LoadUnsafe(ref s, (nuint)(x + stride));
-                var w = Vector.LoadUnsafe(ref s, (nuint)(x - stride));
-                var low = Vector.Min(Vector.Min(l, r), Vector.Min(u, w));
-                var high = Vector.Max(Vector.Max(l, r), Vector.Max(u, w));
-                var settled = Vector.ConditionalSelect(AlphaLanes, Vector.Min(Vector.Max(c, low), high), c);
-                settled.StoreUnsafe(ref d, (nuint)x);
-                diff |= settled ^ c;
-                // A lane counts at most one per step, so it cannot overflow before a map of 4 G pixels.
-                oilLanes -= Vector.GreaterThanOrEqual(settled.As<byte, uint>(), threshold);
+                for (; x + lanes <= end; x += lanes)
+                {
+                    var settled = SettleVector(ref s, ref d, x, stride, ref diff);
+                    // A lane counts at most one per step, so it cannot overflow before a map of 4 G pixels.
+                    oilLanes -= Vector.GreaterThanOrEqual(settled.As<byte, uint>(), threshold);
+                }
+                if (x < end)
+                {
+                    SettleVector(ref s, ref d, end - lanes, stride, ref diff);
+                    count += CountOil(dst, x, end);
+                    x = end;
+                }
             }
             bool rowChanged = diff != Vector<byte>.Zero;
             for (; x < end; x += 4)
@@ -166,6 +167,49 @@ internal sealed class PaintShaderFlow : CpuShader
         return firstChanged < endChanged ? new SettleResult(count, firstChanged, endChanged) : new SettleResult(count, 0, 0);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector<byte> SettleVector(ref byte s, ref byte d, int x, int stride, ref Vector<byte> diff)
+    {
+        var c = Vector.LoadUnsafe(ref s, (nuint)x);
+        var l = Vector.LoadUnsafe(ref s, (nuint)(x - 4));
+        var r = Vector.LoadUnsafe(ref s, (nuint)(x + 4));
+        var u = Vector.LoadUnsafe(ref s, (nuint)(x + stride));
+        var w = Vector.LoadUnsafe(ref s, (nuint)(x - stride));
+        var low = Vector.Min(Vector.Min(l, r), Vector.Min(u, w));
+        var high = Vector.Max(Vector.Max(l, r), Vector.Max(u, w));
+        var settled = Vector.ConditionalSelect(AlphaLanes, Vector.Min(Vector.Max(c, low), high), c);
+        settled.StoreUnsafe(ref d, (nuint)x);
+        diff |= settled ^ c;
+        return settled;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector512<byte> Settle512(ref byte s, ref byte d, int x, int stride, ref Vector512<byte> diff)
+    {
+        var c = Vector512.LoadUnsafe(ref s, (nuint)x);
+        var l = Vector512.LoadUnsafe(ref s, (nuint)(x - 4));
+        var r = Vector512.LoadUnsafe(ref s, (nuint)(x + 4));
+        var u = Vector512.LoadUnsafe(ref s, (nuint)(x + stride));
+        var w = Vector512.LoadUnsafe(ref s, (nuint)(x - stride));
+        var low = Vector512.Min(Vector512.Min(l, r), Vector512.Min(u, w));
+        var high = Vector512.Max(Vector512.Max(l, r), Vector512.Max(u, w));
+        var settled = Vector512.ConditionalSelect(AlphaLanes512, Vector512.Min(Vector512.Max(c, low), high), c);
+        settled.StoreUnsafe(ref d, (nuint)x);
+        diff |= settled ^ c;
+        return settled;
+    }
+
+    // Oil pixels of dst in [from, end), which the overlapping last vector of a row settled but did not count.
+    private static uint CountOil(byte[] pixels, int from, int end)
+    {
+        uint count = 0;
+        for (int at = from; at < end; at += 4)
+        {
+            count += Oil(pixels, at);
+        }
+        return count;
+    }
+
     // One settle pass split into bands of interior rows, each band's results kept apart until all are done.
     private sealed class SettleWork : IParallelWork
     {
@@ -173,7 +217,7 @@ internal sealed class PaintShaderFlow : CpuShader
         private byte[] _dst = [];
         private int _width;
         private int _height;
-        private SettleResult[] _results = new SettleResult[ComputeParallel.Width];
+        private SettleResult[] _results = new SettleResult[ComputeParallel.SuggestedParts];
 
         public void Begin(byte[] src, byte[] dst, int width, int height, int parts)
         {

@@ -144,13 +144,31 @@ public sealed class OilFrameTests
     [InlineData(3, 3, 3)]
     [InlineData(2, 9, 4)]
     [InlineData(300, 260, 5)]
-    public void One_smoothing_pass_counts_the_oil_of_its_result_and_finds_every_row_it_changed(int width, int height, int seed)
+    [InlineData(9, 7, 6)]
+    [InlineData(11, 6, 7)]
+    [InlineData(17, 8, 8)]
+    [InlineData(640, 300, 9)]
+    public void One_smoothing_pass_settles_every_pixel_counts_the_oil_of_its_result_and_finds_every_row_it_changed(int width, int height, int seed)
     {
         var rng = new Random(seed);
         var src = new byte[width * height * 4];
         rng.NextBytes(src);
         var dst = new byte[src.Length];
         var settled = PaintShaderFlow.SettleAndCount(src, dst, width, height);
+
+        // pixel by pixel: the alpha clamped between its four neighbours' least and most, the
+        // colours and the outermost pixels as they were
+        var expected = (byte[])src.Clone();
+        for (int y = 1; y < height - 1; y++)
+        {
+            for (int x = 1; x < width - 1; x++)
+            {
+                int a = (y * width + x) * 4 + 3;
+                int l = src[a - 4], r = src[a + 4], u = src[a - width * 4], w = src[a + width * 4];
+                expected[a] = (byte)Math.Clamp(src[a], Math.Min(Math.Min(l, r), Math.Min(u, w)), Math.Max(Math.Max(l, r), Math.Max(u, w)));
+            }
+        }
+        Assert.Equal(expected, dst);
 
         Assert.Equal(CheckFillKernel.CountOil(System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(dst.AsSpan())), settled.OilPixels);
         int stride = width * 4;
