@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Runtime.InteropServices;
 using Bluewake.Engine.Hosting;
 using Bluewake.Engine.Logging;
@@ -53,8 +52,6 @@ internal sealed class ComputeContext
             return;
         }
         var bytes = MemoryMarshal.AsBytes(data);
-        var copy = ArrayPool<byte>.Shared.Rent(Math.Max(1, bytes.Length));
-        bytes.CopyTo(copy);
         if (_count == _queue.Length)
         {
             var grown = new Pending[_queue.Length * 2];
@@ -65,7 +62,16 @@ internal sealed class ComputeContext
             _queue = grown;
             _head = 0;
         }
-        _queue[(_head + _count) % _queue.Length] = new Pending(copy, bytes.Length, owner, callback, stateCallback, state, Clock.FrameCount, Clock.FrameCount + LatencyFrames);
+        // Each place in the queue keeps its copy buffer from request to request, so a query made
+        // every frame costs a copy of a few bytes and nothing for the collector.
+        ref var slot = ref _queue[(_head + _count) % _queue.Length];
+        var copy = slot.Data;
+        if (copy is null || copy.Length < bytes.Length)
+        {
+            copy = new byte[Math.Max(16, bytes.Length)];
+        }
+        bytes.CopyTo(copy);
+        slot = new Pending(copy, bytes.Length, owner, callback, stateCallback, state, Clock.FrameCount, Clock.FrameCount + LatencyFrames);
         _count++;
     }
 
@@ -77,9 +83,6 @@ internal sealed class ComputeContext
         while (_count > 0 && _queue[_head].DueFrame <= frame)
         {
             var p = _queue[_head];
-            _queue[_head] = default;
-            _head = (_head + 1) % _queue.Length;
-            _count--;
             try
             {
                 if (ReferenceEquals(p.Owner, null) || !p.Owner.IsDestroyed)
@@ -102,7 +105,13 @@ internal sealed class ComputeContext
             }
             finally
             {
-                ArrayPool<byte>.Shared.Return(p.Data);
+                // Only now is the place free: a request made by the callback went behind it, so
+                // the data the callback read was never overwritten under it. The place keeps its
+                // buffer and lets go of the callback and its owner.
+                ref var done = ref _queue[_head];
+                done = new Pending(done.Data, 0, null, null, null, null, 0, 0);
+                _head = (_head + 1) % _queue.Length;
+                _count--;
             }
         }
     }

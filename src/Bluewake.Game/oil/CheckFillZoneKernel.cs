@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Bluewake.Engine.Compute;
 
 namespace _GAME.Scripts.OIl;
@@ -14,15 +15,15 @@ internal sealed class CheckFillZoneKernel : ComputeKernel
         int width = Math.Min(map.Width, (int)res.X);
         int height = Math.Min(map.Height, (int)res.Y);
         var disc = new OilDisc(GetVector("Position"), GetFloat("Radius"), groups, ThreadGroupSize, width, height);
-        var data = map.Data;
+        var pixels = MemoryMarshal.Cast<byte, uint>(map.Data.AsSpan());
         uint count = 0;
         int mapWidth = map.Width;
         for (int j = disc.MinY; j <= disc.MaxY; j++)
         {
             disc.RowSpan(j, out int from, out int to);
-            for (int p = (j * mapWidth + from) * 4 + 3, last = (j * mapWidth + to) * 4 + 3; p <= last; p += 4)
+            if (to >= from)
             {
-                count += data[p] >= OilEncoding.OilThreshold ? 1u : 0u;
+                count += CheckFillKernel.CountOil(pixels.Slice(j * mapWidth + from, to - from + 1));
             }
         }
         result.Data[0] += count;

@@ -86,6 +86,40 @@ public sealed class AsyncReadbackTests : IDisposable
         Assert.Equal(new[] { "a=1,2@0", "b=3,4@0" }, Journal.All.Where(e => e != "step"));
     }
 
+    // The copies are kept from request to request: a callback that asks again, even enough to
+    // make the queue grow, must still read its own data, and later answers theirs.
+    [Fact]
+    public void Every_answer_holds_its_own_data_when_callbacks_ask_again_while_answers_are_delivered()
+    {
+        var host = Start(latency: 1);
+        var buffer = new ComputeBuffer<int>(3);
+        var seen = new List<string>();
+        for (int round = 0; round < 3; round++)
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                int mine = round * 1000 + i;
+                buffer.SetData(new[] { mine, -mine, i % 2 == 0 ? 7 : 8 });
+                AsyncReadback.Request(buffer, _owner, r =>
+                {
+                    if (mine % 5 == 0)
+                    {
+                        for (int k = 0; k < 40; k++)
+                        {
+                            buffer.SetData(new[] { -1, -1, -1 });
+                            AsyncReadback.Request(buffer, _owner, _ => { });
+                        }
+                    }
+                    var data = r.GetData<int>();
+                    seen.Add(data[0] == mine && data[1] == -mine && data[2] == (mine % 2 == 0 ? 7 : 8) ? "ok" : $"{mine}: {string.Join(",", data.ToArray())}");
+                });
+            }
+            host.RunFrames(3);
+        }
+
+        Assert.Equal(Enumerable.Repeat("ok", 60), seen);
+    }
+
     [Fact]
     public void Answers_keep_the_order_of_the_requests_even_when_the_latency_is_shortened_between_them()
     {

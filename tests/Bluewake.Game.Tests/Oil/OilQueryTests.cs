@@ -62,6 +62,48 @@ public sealed class OilQueryTests
         Assert.Equal(new[] { 255 * PixelsWithin(p, 15, x => x < 32), 255 * PixelsWithin(p, 15, x => x >= 32) }, counts);
     }
 
+    // Rows of up to 64 pixels are weighed by vector, wider ones one by one: both give the rule's take.
+    [Theory]
+    [InlineData(0.35f, 30f, 1.5f)]
+    [InlineData(1.55f, -100f, 0.7f)]
+    [InlineData(2.95f, 145f, 0.4f)]
+    [InlineData(4.1f, 200f, 0.3f)]
+    public void Every_pixel_of_the_disc_loses_round_speed_times_factor_times_24_times_its_weight(float radius, float angle, float speed)
+    {
+        PaintController map = null!;
+        var start = OilRig.Map(160, 120, (x, _) => x < 83 ? ((byte)255, (byte)0, (byte)0, (byte)255) : ((byte)0, (byte)255, (byte)0, (byte)255));
+        using var rig = new OilRig(() => map = OilRig.Zone(start, [OilRig.Dark, OilRig.Amber], 10f, 10f));
+        rig.Host.LoadScene("T");
+        var before = map.WorkingMap!.Data.ToArray();
+        var point = OilRig.OverPixel(map, 80, 60) + new Vector3(0.037f, 0f, -0.021f);
+        var p = map.PixelOf(point);
+        int r = map.PixelRadius(radius);
+        var heading = OilEncoding.Heading(angle);
+
+        map.PumpZone(point, radius, speed, angle, (_, _) => { });
+
+        var working = map.WorkingMap!;
+        for (int y = 0; y < 120; y++)
+        {
+            for (int x = 0; x < 160; x++)
+            {
+                int was = before[(y * 160 + x) * 4 + 3];
+                float dx = x + 0.5f - p.X, dy = y + 0.5f - p.Y;
+                float d2 = dx * dx + dy * dy;
+                int expected = was;
+                if (d2 <= r * r && was > 0)
+                {
+                    float d = MathF.Sqrt(d2);
+                    float facing = d > 0f ? (dx * heading.X + dy * heading.Y) / d : 1f;
+                    float weight = (1f - 0.5f * d2 / (r * r)) * (0.8f + 0.2f * facing);
+                    float factor = x < 83 ? 1f : 0.5f;
+                    expected = was - Math.Clamp((int)MathF.Round(speed * OilEncoding.PumpStepsPerDispatch * factor * weight), 0, was);
+                }
+                Assert.True(expected == OilRig.Alpha(working, x, y), $"pixel ({x}, {y}): {OilRig.Alpha(working, x, y)}, not {expected}");
+            }
+        }
+    }
+
     [Theory]
     [InlineData(1f, 0, 24)]
     [InlineData(0.5f, 0, 12)]
