@@ -15,8 +15,6 @@ namespace _GAME.Scripts.OIl;
 [ComputeKernel("ComputeZone")]
 internal sealed class ComputeZoneKernel : ComputeKernel
 {
-    // Rows up to this many pixels have their weights worked by vector (a pump radius of 31 pixels).
-    private const int MaxVectorRow = 64;
 
     protected override void Execute(ThreadGroups groups)
     {
@@ -47,34 +45,40 @@ internal sealed class ComputeZoneKernel : ComputeKernel
         int beforeWidth = before.Width;
         int startWidth = start.Width;
         float r2 = disc.RadiusSquared;
-        // The weight's square root and two divisions are the costly part of a pixel: they are worked
-        // for a whole row at once, eight pixels a vector, with the same operations in the same order
-        // as one by one, so every pixel's take is what the rule gives.
-        Span<float> weights = stackalloc float[MaxVectorRow];
         // rate x factor as the rule works it, per kind; and the takes summed in locals rather than
         // through the result array, whose read-modify-write would chain every pixel to the last
         float rate0 = kinds > 0 ? rate * factors[0] : 0f;
         float rate1 = kinds > 1 ? rate * factors[1] : 0f;
         float rate2 = kinds > 2 ? rate * factors[2] : 0f;
         int taken0 = 0, taken1 = 0, taken2 = 0;
+        Vector256<int> vTaken0 = default, vTaken1 = default, vTaken2 = default;
+        var pump = Vector256.IsHardwareAccelerated
+            ? new PumpRows(outData, inData, kindData, kinds, rate0, rate1, rate2, disc.CenterX, r2, heading)
+            : default;
         for (int j = disc.MinY; j <= disc.MaxY; j++)
         {
             disc.RowSpan(j, out int from, out int to);
-            int n = to - from + 1;
-            if (n <= 0)
+            if (to < from)
             {
                 continue;
             }
-            bool vectorRow = n <= MaxVectorRow && Vector256.IsHardwareAccelerated;
-            if (vectorRow)
+            bool rowTaken = false;
+            int i = from;
+            if (Vector256.IsHardwareAccelerated)
             {
-                RowWeights(weights[..n], from, j, disc.CenterX, disc.CenterY, r2, heading);
+                // Eight pixels a step, the last step masked to the row's span; it reads and
+                // writes whole pixels up to seven past the span, so it stops short of the map's edge.
+                pump.BeginRow(j, mapWidth, beforeWidth, startWidth, disc.CenterY);
+                int stop = Math.Min(to + 1, width - Vector256<int>.Count + 1);
+                for (; i < stop; i += Vector256<int>.Count)
+                {
+                    rowTaken |= pump.Pump8(i, to, ref vTaken0, ref vTaken1, ref vTaken2);
+                }
             }
             int outRow = j * mapWidth * 4 + 3;
             int inRow = j * beforeWidth * 4 + 3;
             int kindRow = j * startWidth * 4;
-            bool rowTaken = false;
-            for (int i = from; i <= to; i++)
+            for (; i <= to; i++)
             {
                 int left = inData[inRow + i * 4];
                 if (left == 0)
@@ -83,7 +87,7 @@ internal sealed class ComputeZoneKernel : ComputeKernel
                 }
                 int s = kindRow + i * 4;
                 int kind = OilEncoding.KindOf(kindData[s], kindData[s + 1], kindData[s + 2], kinds);
-                float weight = vectorRow ? weights[i - from] : Weight(i, j, disc, r2, heading);
+                float weight = Weight(i, j, disc, r2, heading);
                 float kindRate = kind == 0 ? rate0 : kind == 1 ? rate1 : rate2;
                 int take = Math.Clamp((int)MathF.Round(kindRate * weight), 0, left);
                 outData[outRow + i * 4] = (byte)(left - take);
@@ -107,6 +111,9 @@ internal sealed class ComputeZoneKernel : ComputeKernel
                 lastChanged = j;
             }
         }
+        taken0 += Vector256.Sum(vTaken0);
+        taken1 += Vector256.Sum(vTaken1);
+        taken2 += Vector256.Sum(vTaken2);
         if (kinds > 0)
         {
             removed[0] += taken0;
@@ -134,40 +141,93 @@ internal sealed class ComputeZoneKernel : ComputeKernel
         return (1f - 0.5f * d2 / r2) * (0.8f + 0.2f * facing);
     }
 
-    private static void RowWeights(Span<float> into, int from, int j, float centerX, float centerY, float r2, Vector2 heading)
+    // Eight pixels of a row at once, with the one-by-one rule's operations in the same order: the
+    // weight, the kind from the start map's strongest channel, take = clamp(round(rate of the kind x
+    // weight), 0, left), the alpha written only where there was oil to take from.
+    private struct PumpRows
     {
-        float dy = j + 0.5f - centerY;
-        var dyy = Vector256.Create(dy * dy);
-        var hx = Vector256.Create(heading.X);
-        var hyDy = Vector256.Create(dy * heading.Y);
-        var vr2 = Vector256.Create(r2);
-        var half = Vector256.Create(0.5f);
-        var one = Vector256.Create(1f);
-        var fifth = Vector256.Create(0.2f);
-        var base8 = Vector256.Create(0.8f);
-        var steps = Vector256.Create(0f, 1f, 2f, 3f, 4f, 5f, 6f, 7f);
-        int n = into.Length;
-        ref float o = ref MemoryMarshal.GetReference(into);
-        for (int k = 0; k < n; k += Vector256<float>.Count)
+        private readonly byte[] _outData;
+        private readonly byte[] _inData;
+        private readonly byte[] _kindData;
+        private readonly Vector256<int> _lastKind;
+        private readonly Vector256<float> _rate0;
+        private readonly Vector256<float> _rate1;
+        private readonly Vector256<float> _rate2;
+        private readonly float _centerX;
+        private readonly Vector256<float> _r2;
+        private readonly Vector256<float> _headingX;
+        private readonly float _headingY;
+        private int _outRow;
+        private int _inRow;
+        private int _kindRow;
+        private Vector256<float> _dyy;
+        private Vector256<float> _dyHeading;
+
+        public PumpRows(byte[] outData, byte[] inData, byte[] kindData, int kinds, float rate0, float rate1, float rate2, float centerX, float r2, Vector2 heading)
         {
-            // i + 0.5 - centre, with i an exact small integer in float as in the one-by-one rule
-            var i = Vector256.Create((float)(from + k)) + steps;
-            var dx = i + half - Vector256.Create(centerX);
-            var d2 = dx * dx + dyy;
+            _outData = outData;
+            _inData = inData;
+            _kindData = kindData;
+            _lastKind = Vector256.Create(Math.Max(0, kinds - 1));
+            _rate0 = Vector256.Create(rate0);
+            _rate1 = Vector256.Create(rate1);
+            _rate2 = Vector256.Create(rate2);
+            _centerX = centerX;
+            _r2 = Vector256.Create(r2);
+            _headingX = Vector256.Create(heading.X);
+            _headingY = heading.Y;
+        }
+
+        public void BeginRow(int j, int mapWidth, int beforeWidth, int startWidth, float centerY)
+        {
+            _outRow = j * mapWidth;
+            _inRow = j * beforeWidth;
+            _kindRow = j * startWidth;
+            float dy = j + 0.5f - centerY;
+            _dyy = Vector256.Create(dy * dy);
+            _dyHeading = Vector256.Create(dy * _headingY);
+        }
+
+        public bool Pump8(int i, int to, ref Vector256<int> taken0, ref Vector256<int> taken1, ref Vector256<int> taken2)
+        {
+            var lane = Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7);
+            var inSpan = Vector256.LessThanOrEqual(Vector256.Create(i) + lane, Vector256.Create(to));
+
+            // i + 0.5 - centre, i an exact small integer in float as in the one-by-one rule
+            var dx = Vector256.ConvertToSingle(Vector256.Create(i) + lane) + Vector256.Create(0.5f) - Vector256.Create(_centerX);
+            var d2 = dx * dx + _dyy;
             var d = Vector256.Sqrt(d2);
-            var facing = Vector256.ConditionalSelect(Vector256.GreaterThan(d, Vector256<float>.Zero), (dx * hx + hyDy) / d, one);
-            var w = (one - half * d2 / vr2) * (base8 + fifth * facing);
-            if (k + Vector256<float>.Count <= n)
-            {
-                w.StoreUnsafe(ref o, (nuint)k);
-            }
-            else
-            {
-                for (int t = 0; k + t < n; t++)
-                {
-                    Unsafe.Add(ref o, k + t) = w[t];
-                }
-            }
+            var one = Vector256.Create(1f);
+            var facing = Vector256.ConditionalSelect(Vector256.GreaterThan(d, Vector256<float>.Zero), (dx * _headingX + _dyHeading) / d, one);
+            var weight = (one - Vector256.Create(0.5f) * d2 / _r2) * (Vector256.Create(0.8f) + Vector256.Create(0.2f) * facing);
+
+            ref uint inPixels = ref Unsafe.As<byte, uint>(ref MemoryMarshal.GetArrayDataReference(_inData));
+            ref uint kindPixels = ref Unsafe.As<byte, uint>(ref MemoryMarshal.GetArrayDataReference(_kindData));
+            ref uint outPixels = ref Unsafe.As<byte, uint>(ref MemoryMarshal.GetArrayDataReference(_outData));
+            var left = Vector256.ShiftRightLogical(Vector256.LoadUnsafe(ref inPixels, (nuint)(_inRow + i)).AsInt32(), 24);
+            var start = Vector256.LoadUnsafe(ref kindPixels, (nuint)(_kindRow + i)).AsInt32();
+            var byteMask = Vector256.Create(0xFF);
+            var r = start & byteMask;
+            var g = Vector256.ShiftRightLogical(start, 8) & byteMask;
+            var b = Vector256.ShiftRightLogical(start, 16) & byteMask;
+            var kindOne = Vector256.Create(1);
+            var kind = Vector256.GreaterThan(g, r) & kindOne;
+            kind = Vector256.ConditionalSelect(Vector256.GreaterThan(b, Vector256.Max(r, g)), Vector256.Create(2), kind);
+            kind = Vector256.Min(kind, _lastKind);
+            var isKind0 = Vector256.Equals(kind, Vector256<int>.Zero);
+            var isKind1 = Vector256.Equals(kind, kindOne);
+            var rate = Vector256.ConditionalSelect(isKind0.AsSingle(), _rate0, Vector256.ConditionalSelect(isKind1.AsSingle(), _rate1, _rate2));
+
+            var take = Vector256.ConvertToInt32(Vector256.Round(rate * weight));
+            take = Vector256.Max(Vector256.Min(take, left), Vector256<int>.Zero) & inSpan;
+            var pumps = Vector256.GreaterThan(left, Vector256<int>.Zero) & inSpan;
+            var was = Vector256.LoadUnsafe(ref outPixels, (nuint)(_outRow + i)).AsInt32();
+            var pumped = (was & Vector256.Create(0x00FFFFFF)) | Vector256.ShiftLeft(left - take, 24);
+            Vector256.ConditionalSelect(pumps, pumped, was).AsUInt32().StoreUnsafe(ref outPixels, (nuint)(_outRow + i));
+            taken0 += take & isKind0;
+            taken1 += take & isKind1;
+            taken2 += take & ~(isKind0 | isKind1);
+            return Vector256.GreaterThanAny(take, Vector256<int>.Zero);
         }
     }
 }

@@ -64,7 +64,6 @@ public sealed class PaintController : Component
 
     private RenderTexture? _colorMap;
     private RenderTexture? _colorMapDouble;
-    private RenderTexture? _colorMapDoubleIn;
     private OilSettings[] _oilSettings = [];
     private bool _useSavedAlpha;
     private Texture2D? _savedAlpha;
@@ -124,8 +123,6 @@ public sealed class PaintController : Component
 
     internal RenderTexture? WorkingMap => _colorMapDouble;
 
-    internal RenderTexture? PumpInputMap => _colorMapDoubleIn;
-
     internal IReadOnlyList<OilSettings> Kinds => _oilSettings;
 
     private Vector3 CenterPosition => centerPainting != null ? centerPainting.Transform.Position : Transform.Position;
@@ -161,7 +158,6 @@ public sealed class PaintController : Component
         ClearEdges(_colorMapDouble);
         _shown = _colorMapDouble;
         Shader.SetGlobalTexture("ColorMap", _shown);
-        _colorMapDoubleIn = NewMap("OilPumpInput");
 
         var center = CenterPosition;
         if (_floor is object)
@@ -458,19 +454,11 @@ public sealed class PaintController : Component
         int r = PixelRadius(radius);
         var p = PixelOf(point);
         var working = _colorMapDouble!;
-        var before = _colorMapDoubleIn!;
-        // The kernel reads the state before the dispatch only inside its disc, so only that block is copied.
-        int x0 = Math.Max(0, (int)MathF.Floor(p.X - r));
-        int y0 = Math.Max(0, (int)MathF.Floor(p.Y - r));
-        int x1 = Math.Min(working.Width - 1, (int)MathF.Floor(p.X + r));
-        int y1 = Math.Min(working.Height - 1, (int)MathF.Floor(p.Y + r));
-        if (x1 >= x0 && y1 >= y0)
-        {
-            Graphics.CopyTexture(working, x0, y0, x1 - x0 + 1, y1 - y0 + 1, before);
-        }
         var k = _pumpKernel!;
         k.SetTexture("ColorMap", working);
-        k.SetTexture("ColorMapIn", before);
+        // The kernel reads each pixel of its disc once, before it writes that pixel and no other
+        // reads it, so the map itself is the state before the dispatch: no copy is needed.
+        k.SetTexture("ColorMapIn", working);
         k.SetTexture("StartMap", startMap!);
         k.SetVector("StartPoint", new Vector4(p.X, p.Y, 0, 0));
         k.SetFloat("Radius", r);
