@@ -43,7 +43,7 @@ hud = {
                                                     "Alignment": "MiddleCenter", "RaycastTarget": False},
                                                    {"type": "MoneyUI"}]},
             ]},
-            {"name": "TankGauge", "components": [rect((0, 1), (0, 1), (40, -300), (330, 70), (0, 1)), image("#1B3A4BCC", 35),
+            {"name": "TankGauge", "components": [rect((0, 1), (0, 1), (205, -335), (330, 70)), image("#1B3A4BCC", 35),
                                                  {"type": "_GAME.Scripts.UI.OilTankUI", "fill": {"$ref": "gaugeFill", "component": "Image"},
                                                   "_textAmount": {"$ref": "gaugeText", "component": "Label"},
                                                   "_infiniteImage": {"$ref": "gaugeInfinite", "component": "Image"},
