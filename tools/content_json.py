@@ -143,11 +143,21 @@ def part(name, shape, color, position, scale, rotation=None, transparent=False):
     return obj(name, mesh(shape, color, transparent), position=position, rotation=rotation, scale=scale)
 
 
+# Solid colliders reach from well under the water to well over a boat: a boat is held to the water,
+# so the push out of anything it runs into must come sideways, and it does as long as the overlap in
+# height is larger than any overlap a turn or a fast step can make across.
+SOLID_LOW, SOLID_HIGH = -1.0, 2.0
+
+
 def solid(name, shape, color, position, scale, rotation=None):
-    """A piece of a model that boats cannot sail through: its collider fills the drawn box, or stands
-    in a drawn cylinder as an upright capsule of the same radius."""
-    collider = ({"type": "CapsuleCollider", "Radius": 0.5, "Height": 1} if shape == "cylinder"
-                else {"type": "BoxCollider", "Size": [1, 1, 1]})
+    """A piece of a model that boats cannot sail through: seen from above its collider fills the drawn
+    box, or stands in a drawn cylinder as an upright capsule of the same radius. The piece's parent must
+    stand at the water's height, unscaled."""
+    sy = scale[1]
+    reach = {"Center": [0, round(((SOLID_LOW + SOLID_HIGH) / 2 - position[1]) / sy, 5), 0]}
+    height = round((SOLID_HIGH - SOLID_LOW) / sy, 5)
+    collider = ({"type": "CapsuleCollider", **reach, "Radius": 0.5, "Height": height} if shape == "cylinder"
+                else {"type": "BoxCollider", **reach, "Size": [1, height, 1]})
     return obj(name, mesh(shape, color), collider, position=position, rotation=rotation, scale=scale)
 
 

@@ -8,19 +8,71 @@ import math
 import os
 
 from content_files import assets_root
-from content_json import buoy, mesh, obj, pad, part, solid, writer
+from content_json import SOLID_HIGH, SOLID_LOW, buoy, mesh, obj, pad, part, solid, writer
 from level_table import LEVELS, OIL_PX_PER_UNIT
 
-SAND = "#E9D29A"
+SAND = "#F1DDA6"
+WET_SAND = "#CDAE72"
+DUNE = "#E4C88C"
 ROCK = "#9C8F80"
 GAP = 5.0       # half width of the exit gap
 WALL_T = 4.0    # wall thickness
 WALL_H = 1.2    # wall height above the water
+WALL_BASE = -0.3   # walls reach this far under the water
+# A shore rises from a low beach at the waterline over a sloping dune to its crest, so nothing
+# tall stands at the water's edge: seen from the camera's 55 degrees, a crest there would hide
+# the stern of a boat that lies against the shore, and the boat would look beached.
+BEACH_TOP = 0.12    # the beach's height above the water
+BEACH_W = 1.2       # how far the flat beach runs inland before the dune
+DUNE_W = 1.8        # how far the dune's slope runs
 
 
 def box(name, pos, size, color):
-    """A solid box in one colour: the walls, the pier."""
+    """A solid box in one colour: the channel's rock walls."""
     return obj(name, mesh("box", color), {"type": "BoxCollider", "Size": [1, 1, 1]}, position=pos, scale=size)
+
+
+# the way each side of a shore faces the water: (axis along the shore, axis inland, sign of the water side,
+# the ramp's turn so that it rises inland)
+WATER_SIDES = {"north": (0, 2, 1, 180), "south": (0, 2, -1, 0), "east": (2, 0, 1, -90), "west": (2, 0, -1, 90)}
+
+
+def shore(name, lo, hi, water, span=None):
+    """A wall of the bay as a beach: solid over the whole footprint (x, z from lo to hi), drawn as a wet beach at the waterline, a dune rising inland and a flat crest behind it.
+    water names the side that faces the bay; span, the stretch along the shore that faces open water
+    (the whole length by default), outside which the crest reaches the water (the corners)."""
+    along, inland, side, turn = WATER_SIDES[water]
+    centre = [(lo[0] + hi[0]) / 2, (WALL_BASE + WALL_H - 0.3) / 2, (lo[1] + hi[1]) / 2]
+    size = [hi[0] - lo[0], WALL_H - 0.3 - WALL_BASE, hi[1] - lo[1]]
+    top = WALL_H - 0.3
+    edge = (hi if side > 0 else lo)[inland // 2]                    # the waterline
+    a0, a1 = span or (lo[along // 2], hi[along // 2])
+
+    def piece(pname, shape, colour, a, b, depth0, depth1, y0, y1, rotation=None):
+        """A part over [a, b] along the shore and depth0..depth1 inland of the waterline, y0..y1 high, in
+        the wall's own scaled frame."""
+        box_lo, box_hi = [0.0, y0, 0.0], [0.0, y1, 0.0]
+        box_lo[along], box_hi[along] = a, b
+        i0, i1 = edge - side * depth0, edge - side * depth1
+        box_lo[inland], box_hi[inland] = min(i0, i1), max(i0, i1)
+        world = [box_hi[k] - box_lo[k] for k in range(3)]
+        local = world[:] if rotation in (None, 0, 180) else [world[2], world[1], world[0]]
+        scale_in_child = size[:] if rotation in (None, 0, 180) else [size[2], size[1], size[0]]
+        return part(pname, shape, colour,
+                    [round(((box_lo[k] + box_hi[k]) / 2 - centre[k]) / size[k], 5) for k in range(3)],
+                    [round(local[k] / scale_in_child[k], 5) for k in range(3)],
+                    rotation=None if rotation is None else [0, rotation, 0])
+
+    depth = size[inland]
+    parts = [piece("Beach", "box", WET_SAND, a0, a1, 0, BEACH_W, WALL_BASE, BEACH_TOP),
+             piece("Dune", "ramp", DUNE, a0, a1, BEACH_W, BEACH_W + DUNE_W, BEACH_TOP, top, rotation=turn),
+             piece("Crest", "box", SAND, lo[along // 2], hi[along // 2], BEACH_W + DUNE_W, depth, WALL_BASE, top)]
+    for cname, c0, c1 in (("CornerLow", lo[along // 2], a0), ("CornerHigh", a1, hi[along // 2])):
+        if c1 - c0 > 1e-6:
+            parts.append(piece(cname, "box", SAND, c0, c1, 0, BEACH_W + DUNE_W, WALL_BASE, top))
+    tall = {"Center": [0, round(((SOLID_LOW + SOLID_HIGH) / 2 - centre[1]) / size[1], 5), 0],
+            "Size": [1, round((SOLID_HIGH - SOLID_LOW) / size[1], 5), 1]}
+    return obj(name, {"type": "BoxCollider", **tall}, position=centre, scale=size, children=parts)
 
 
 # --- oil zone ---------------------------------------------------------------------------------
@@ -68,7 +120,7 @@ def seller(d):
     arm_len = 1.5
     return {"name": "OilSeller", "position": [hw - far, 0, -hd + far],
             "components": [
-                {"type": "BoxCollider", "IsTrigger": True, "Center": [0, 0.5, 0], "Size": [SELL_PAD * 2 + 0.4, 3, SELL_PAD * 2 + 0.4]},
+                {"type": "BoxCollider", "IsTrigger": True, "Center": [0, 0.5, 0], "Size": [SELL_PAD * 2, 3, SELL_PAD * 2]},
                 {"type": "OilSeller", "SellPoint": {"$ref": "sellPoint"}, "oilParticlePref": {"$template": "templates/money/OilBlob.json"},
                  "interval": 0.08, "oilEndTarget": {"$ref": "sellTankTop"}, "popSound": {"$ref": "sellSound", "component": "AudioSource"}},
                 {"type": "AudioSource", "Clip": {"$asset": "audio/pop.json"}, "Volume": 0.5},
@@ -158,11 +210,11 @@ def level(d):
         {"name": "Sea", "position": [0, 0, 0], "scale": [(hw * 2 + 40) / 10, 1, (hd * 2 + 40) / 10],
          "components": [{"type": "MeshRenderer", "Shape": "plane", "Shader": "Water", "Color": d["sea"]}]},
         {"name": "Walls", "children": [
-            box("WallSouth", [0, y, -hd - WALL_T / 2], [hw * 2 + WALL_T * 2, WALL_H, WALL_T], SAND),
-            box("WallWest", [-hw - WALL_T / 2, y, 0], [WALL_T, WALL_H, hd * 2], SAND),
-            box("WallEast", [hw + WALL_T / 2, y, 0], [WALL_T, WALL_H, hd * 2], SAND),
-            box("WallNorthWest", [-(GAP + side_len / 2), y, hd + WALL_T / 2], [side_len + WALL_T, WALL_H, WALL_T], SAND),
-            box("WallNorthEast", [GAP + side_len / 2, y, hd + WALL_T / 2], [side_len + WALL_T, WALL_H, WALL_T], SAND),
+            shore("WallSouth", (-hw - WALL_T, -hd - WALL_T), (hw + WALL_T, -hd), "north", span=(-hw, hw)),
+            shore("WallWest", (-hw - WALL_T, -hd), (-hw, hd), "east"),
+            shore("WallEast", (hw, -hd), (hw + WALL_T, hd), "west"),
+            shore("WallNorthWest", (-hw - WALL_T, hd), (-GAP, hd + WALL_T), "south", span=(-hw, -GAP)),
+            shore("WallNorthEast", (GAP, hd), (hw + WALL_T, hd + WALL_T), "south", span=(GAP, hw)),
             # the channel out of the bay, walled on both sides
             box("ChannelWest", [-GAP - 1, y, hd + WALL_T + 6], [2, WALL_H, 12], ROCK),
             box("ChannelEast", [GAP + 1, y, hd + WALL_T + 6], [2, WALL_H, 12], ROCK),

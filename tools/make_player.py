@@ -51,7 +51,9 @@ boat = {"object": {
     "name": "PlayerBoat", "tag": "Player", "id": "boat",
     "components": [
         {"type": "Rigidbody", "Constraints": FREEZE_POSITION_Y | FREEZE_ROTATION_X | FREEZE_ROTATION_Z, "AngularDrag": 5},
-        {"type": "BoxCollider", "Center": [0, 0.3, 0], "Size": [1.3, 1.0, 2.8]},
+        # One collider for every boat, between the skiff's deck (1.3 x 2.5, its outboard out to 1.5 astern)
+        # and the trawler's (1.8 x 3.4): each stops within about a fifth of a unit of its drawn hull.
+        {"type": "BoxCollider", "Center": [0, 0.3, -0.05], "Size": [1.5, 1.0, 3.1]},
         {"type": "OilTank", "_saveOil": True, "_defaultOilSettings": {"$asset": "oil/BlackOil.json"}},
         {"type": "_GAME.Characters.PlayerRefs", "rb": {"$ref": "boat", "component": "Rigidbody"}},
         {"type": "PlayerBoosters", "_tank": {"$ref": "boat", "component": "OilTank"}, "_player": {"$ref": "boat", "component": "Player"}},

@@ -172,7 +172,7 @@ exit_block = {"object": {
     "name": "ExitBlock",
     "components": [
         # solid, no rigid body: a static collider moved by its transform as it sinks
-        {"type": "BoxCollider", "Size": [GAP_W, 3.0, 2.4], "Center": [0, 0.5, 0]},
+        {"type": "BoxCollider", "Size": [GAP_W, 3.0, 1.3], "Center": [0, 0.5, 0]},
         {"type": "_GAME.Scripts.LevelBlock", "downAmount": 4.5, "changeSpeed": 1.5},
     ],
     "children": [

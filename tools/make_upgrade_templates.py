@@ -276,7 +276,7 @@ def workshop_pier():
 upgrade_dock = {"object": {
     "name": "UpgradeDock",
     "components": [
-        {"type": "BoxCollider", "IsTrigger": True, "Center": [0, 0.5, 0], "Size": [DOCK_PAD * 2 + 0.4, 3, DOCK_PAD * 2 + 0.4]},
+        {"type": "BoxCollider", "IsTrigger": True, "Center": [0, 0.5, 0], "Size": [DOCK_PAD * 2, 3, DOCK_PAD * 2]},
         {"type": "BoatUpgradeZone"},
     ],
     "children": pad("#2EA7F0", DOCK_PAD) + workshop_pier() + [
