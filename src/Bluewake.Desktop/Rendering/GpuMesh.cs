@@ -8,6 +8,7 @@ internal sealed class GpuMesh
     public GpuMesh(RlMesh mesh)
     {
         Mesh = mesh;
+        ElementCount = Indexed ? mesh.TriangleCount * 3 : mesh.VertexCount;
     }
 
     public RlMesh Mesh { get; }
@@ -18,5 +19,9 @@ internal sealed class GpuMesh
 
     public unsafe bool HasNormals => Mesh.Normals != null;
 
-    public int ElementCount => Indexed ? Mesh.TriangleCount * 3 : Mesh.VertexCount;
+    /// <summary>Where a draw starts in the index buffer (or the vertices); a mesh drawn in ranges moves it.</summary>
+    public int FirstElement { get; set; }
+
+    /// <summary>How many indices (or vertices) a draw takes; the whole mesh unless it is drawn in ranges.</summary>
+    public int ElementCount { get; set; }
 }

@@ -7,6 +7,7 @@ using ComputeShader = Bluewake.Engine.Compute.Shader;
 using EngineCamera = Bluewake.Engine.Rendering.Camera;
 using EngineColor = Bluewake.Engine.Rendering.Color;
 using EngineMaterial = Bluewake.Engine.Rendering.Material;
+using EngineMesh = Bluewake.Engine.Rendering.Mesh;
 using EngineTexture = Bluewake.Engine.Rendering.Texture;
 using Light = Bluewake.Engine.Rendering.Light;
 using MaterialPropertyBlock = Bluewake.Engine.Rendering.MaterialPropertyBlock;
@@ -45,6 +46,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly RenderTargetCache _targets = new();
     private readonly ParticleRenderer _particles = new();
+    private readonly SeaTiles _seaTiles = new();
+    private readonly Dictionary<EngineMesh, (int Version, bool IsFlat)> _flatRectangles = new(ReferenceEqualityComparer.Instance);
     private readonly ModelCache _models;
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
@@ -139,6 +142,7 @@ internal sealed class SceneRenderer : IDisposable
             _meshes.Sweep(_frame);
             _textures.Sweep(_frame);
             _targets.Sweep(_frame);
+            _seaTiles.Sweep(_frame);
         }
     }
 
@@ -288,11 +292,43 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
+        if (material.Shader == SeaTiles.ShaderName && DrawSeaTiles(mesh, item.Model, material, block, tint, mainTexture))
+        {
+            return;
+        }
+
         var gpu = _meshes.Get(mesh, _frame);
         if (gpu is object)
         {
             DrawMesh(program, gpu, item.Model, material, block, tint, mainTexture);
         }
+    }
+
+    private bool DrawSeaTiles(EngineMesh mesh, in Matrix4x4 model, EngineMaterial material, MaterialPropertyBlock? block,
+        EngineColor tint, uint mainTexture)
+    {
+        if (!_flatRectangles.TryGetValue(mesh, out var flat) || flat.Version != mesh.Version)
+        {
+            flat = (mesh.Version, SeaTileGrid.IsFlatRectangle(mesh));
+            _flatRectangles[mesh] = flat;
+        }
+        if (!flat.IsFlat)
+        {
+            return false;
+        }
+        // Only a map whose pixels are here (not one a camera draws) tells which tiles are clean.
+        var map = SamplerSource(SeaTiles.MapName, material, block);
+        var gpu = _seaTiles.Prepare(mesh, model, _viewProjection, _mapPlaced ? _mapScale : Vector4.Zero, _mapOffset,
+            map is RenderTarget ? null : map, _frame);
+        for (int build = 0; build < SeaTileGrid.Builds.Length; build++)
+        {
+            _seaTiles.Range(build, gpu);
+            if (gpu.ElementCount > 0)
+            {
+                DrawMesh(_shaders.Variant(material.Shader, SeaTileGrid.Builds[build]), gpu, model, material, block, tint, mainTexture);
+            }
+        }
+        return true;
     }
 
     private uint MainTextureId(EngineMaterial material, MaterialPropertyBlock? block)
@@ -374,11 +410,11 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (gpu.Indexed)
             {
-                Rlgl.DrawVertexArrayElements(0, gpu.ElementCount, null);
+                Rlgl.DrawVertexArrayElements(gpu.FirstElement, gpu.ElementCount, null);
             }
             else
             {
-                Rlgl.DrawVertexArray(0, gpu.ElementCount);
+                Rlgl.DrawVertexArray(gpu.FirstElement, gpu.ElementCount);
             }
             Rlgl.DisableVertexArray();
         }
@@ -415,20 +451,29 @@ internal sealed class SceneRenderer : IDisposable
     // shows no oil rather than white.
     private uint SamplerTexture(string name, EngineMaterial material, MaterialPropertyBlock? block)
     {
+        if (SamplerSource(name, material, block) is { } texture)
+        {
+            return TextureId(texture);
+        }
+        return name == SeaDetail.SamplerName ? _seaDetail.Id : _clearTexture;
+    }
+
+    private static EngineTexture? SamplerSource(string name, EngineMaterial material, MaterialPropertyBlock? block)
+    {
         if (block is object && block.TryGetTexture(name, out var fromBlock) && fromBlock is object)
         {
-            return TextureId(fromBlock);
+            return fromBlock;
         }
         if (material.Textures.Count > 0 && material.Textures.TryGetValue(name, out var fromMaterial))
         {
-            return TextureId(fromMaterial);
+            return fromMaterial;
         }
         var globals = ComputeShader.GlobalTextures;
         if (globals.Count > 0 && globals.TryGetValue(name, out var global))
         {
-            return TextureId(global);
+            return global;
         }
-        return name == SeaDetail.SamplerName ? _seaDetail.Id : _clearTexture;
+        return null;
     }
 
     private static unsafe void BindTexture(int location, uint id, ref int slots)
@@ -482,6 +527,7 @@ internal sealed class SceneRenderer : IDisposable
         _textures.Dispose();
         _targets.Dispose();
         _particles.Dispose();
+        _seaTiles.Dispose();
         Rlgl.UnloadTexture(_clearTexture);
         Raylib.UnloadTexture(_seaDetail);
         _models.Dispose();

@@ -44,7 +44,26 @@ internal sealed class ShaderLibrary : IDisposable
         return program;
     }
 
-    private ShaderProgram? Load(string name)
+    /// <summary>
+    /// A build of a program with preprocessor symbols defined (space-separated), made once; a
+    /// program's GLSL leaves out what the symbols say its surface cannot show. No symbols: <see cref="Get"/>.
+    /// </summary>
+    public ShaderProgram Variant(string name, string defines)
+    {
+        if (defines.Length == 0)
+        {
+            return Get(name);
+        }
+        var key = name + "|" + defines;
+        if (!_programs.TryGetValue(key, out var program))
+        {
+            program = Load(name, defines) ?? Get(name);
+            _programs[key] = program;
+        }
+        return program;
+    }
+
+    private ShaderProgram? Load(string name, string defines = "")
     {
         // Material shader names come from content; only plain names map onto files.
         if (!name.All(c => char.IsAsciiLetterOrDigit(c) || c == '_'))
@@ -61,8 +80,8 @@ internal sealed class ShaderLibrary : IDisposable
         {
             return null;
         }
-        var vsText = File.ReadAllText(vs);
-        var fsText = File.ReadAllText(fs);
+        var vsText = WithDefines(File.ReadAllText(vs), defines);
+        var fsText = WithDefines(File.ReadAllText(fs), defines);
         var shader = Raylib.LoadShaderFromMemory(vsText, fsText);
         // raylib answers a program that failed to build with its own default program.
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
@@ -71,6 +90,18 @@ internal sealed class ShaderLibrary : IDisposable
             return null;
         }
         return new ShaderProgram(name, shader, vsText + "\n" + fsText);
+    }
+
+    // The symbols go right after the #version line, which GLSL wants first.
+    private static string WithDefines(string source, string defines)
+    {
+        if (defines.Length == 0)
+        {
+            return source;
+        }
+        var lines = string.Concat(defines.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(d => "#define " + d + "\n"));
+        int afterVersion = source.StartsWith("#version", StringComparison.Ordinal) ? source.IndexOf('\n') + 1 : 0;
+        return afterVersion > 0 ? source.Insert(afterVersion, lines) : lines + source;
     }
 
     public void Dispose()

@@ -6,6 +6,12 @@
 // the art. The sea covers the whole screen and the window may be drawn by a software
 // rasteriser, so it is one opaque layer (the floor under it is never shaded) and its ripples and
 // light patterns come from a few fetches of one small tiling texture.
+//
+// A software rasteriser runs both sides of every branch for every pixel, so the window draws the
+// sea in tiles, each with a build of this program that leaves out what its tile cannot show:
+// SEA_DEEP where the floor is out of sight (no sand, no foam: more than SHALLOW_WIDTH from the
+// shore, or outside the bay, which then is also SEA_CLEAN), SEA_CLEAN where the map holds no oil.
+// Without either it draws everything, anywhere.
 
 in vec3 fragPosition;
 in vec2 rippleUvA;
@@ -65,19 +71,27 @@ void main()
 
     // Where the map lies, its rectangle is the bay: the floor rises towards the shores.
     bool mapped = ColorUvScale.x > 0.0 && ColorUvScale.y > 0.0;
+#ifdef SEA_DEEP
+    // Deep tiles lie inside the bay; those outside it are also clean, so never look at the map.
+    const float inside = 1.0;
+    const float shallow = 0.0;
+#else
     vec2 halfSize = mapped ? 0.5 / ColorUvScale.xy : vec2(0.0);
     vec2 fromCentre = abs(p - PaintOffset.xy);
     float shore = mapped ? min(halfSize.x - fromCentre.x, halfSize.y - fromCentre.y) : -1.0;
     float inside = step(0.0, shore);
     float shallow = inside * (1.0 - smoothstep(0.0, SHALLOW_WIDTH, shore));
     shallow *= shallow;
+#endif
 
     // The oil over this point; the ripples bend a slick's outline a little as they pass under it.
     vec4 map = vec4(0.0);
+#ifndef SEA_CLEAN
     if (mapped && inside > 0.0)
     {
         map = texture(ColorMap, (p + slope * 1.2 - PaintOffset.xy) * ColorUvScale.xy + 0.5);
     }
+#endif
     float amount = map.a;
     float cover = smoothstep(0.1, 0.42, amount);
     float film = smoothstep(0.03, 0.1, amount) * (1.0 - smoothstep(0.14, 0.34, amount));
@@ -109,6 +123,7 @@ void main()
     float glint = power64(max(dot(n, halfway), 0.0));
     water += glint * glint * 0.6 * lightColor;
 
+#ifndef SEA_DEEP
     // Foam laps the shore line.
     if (inside > 0.0 && shore < 1.5)
     {
@@ -116,6 +131,7 @@ void main()
         float foam = (1.0 - smoothstep(0.15, 0.9 + 0.6 * lap, shore)) * (0.55 + 0.45 * b.g);
         water = mix(water, vec3(0.97, 1.0, 1.0), foam * 0.85);
     }
+#endif
 
     // --- oil ----------------------------------------------------------------------------
     if (cover + film > 0.0)
