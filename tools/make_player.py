@@ -82,7 +82,7 @@ boat = {"object": {
         # Across the aft deck, the first row at the port side: the camera looks from behind and above,
         # so a cabin or a wheelhouse would hide whatever stands before it; every model keeps this band
         # clear of its superstructure.
-        barrel_pile([-1.5 * PILE_ROW, 0.36, -1.0]),
+        barrel_pile([-1.5 * PILE_ROW, 0.36, -0.98]),
     ],
 }}
 
