@@ -94,9 +94,12 @@ public sealed class DesktopHost : HostCore
                 return;
             }
             FollowFocus();
+            bool benchDone = false;
             if (_bench is object)
             {
-                if (_bench.BeforeFrame())
+                // With --screenshot the bench's line comes first, then one more frame for the picture.
+                benchDone = _bench.BeforeFrame();
+                if (benchDone && _launch.Screenshot is null)
                 {
                     Runtime.Quit();
                     return;
@@ -110,7 +113,7 @@ public sealed class DesktopHost : HostCore
             FollowWindowSize();
             _devReport?.Watch(Runtime);
             _frame++;
-            _finalFrame = _launch.Frames > 0 && _frame >= _launch.Frames;
+            _finalFrame = benchDone || (_launch.Frames > 0 && _frame >= _launch.Frames);
             Runtime.RunFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameDelta));
             _devReport?.AfterFrame(Runtime, InputState);
             _audio?.Tick();
