@@ -48,6 +48,27 @@ internal static class GlFrame
     /// <summary>Restores raylib's own state for the 2D drawing that follows.</summary>
     public static void RestoreDefaultCulling() => Rlgl.SetCullFace(CullFaceBack);
 
+    /// <summary>
+    /// Whether a box (in model space) lies wholly outside the view: all eight corners beyond one
+    /// side of the clip volume. Each side is a plane, so a box that passes may still miss the view,
+    /// but one that fails never shows.
+    /// </summary>
+    public static bool BoxOutOfView(Vector3 min, Vector3 max, in Matrix4x4 modelViewProjection)
+    {
+        int all = 63;
+        for (int i = 0; i < 8 && all != 0; i++)
+        {
+            var corner = new Vector4((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z, 1);
+            all &= OutsideSides(Vector4.Transform(corner, modelViewProjection));
+        }
+        return all != 0;
+    }
+
+    /// <summary>The sides of the clip volume (-w..w on each axis) a clip-space point lies beyond, one bit each.</summary>
+    public static int OutsideSides(Vector4 p)
+        => (p.X < -p.W ? 1 : 0) | (p.X > p.W ? 2 : 0) | (p.Y < -p.W ? 4 : 0) | (p.Y > p.W ? 8 : 0)
+            | (p.Z < -p.W ? 16 : 0) | (p.Z > p.W ? 32 : 0);
+
     /// <summary>Uploads a row-vector matrix as the column-vector matrix GLSL expects.</summary>
     public static void SetMatrix(int location, in Matrix4x4 rowVector)
     {

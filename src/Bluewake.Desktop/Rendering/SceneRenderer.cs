@@ -25,10 +25,12 @@ namespace Bluewake.Desktop.Rendering;
 internal sealed class SceneRenderer : IDisposable
 {
     private const int SweepEveryFrames = 120;
+    private const int MaxRememberedMeshes = 1024;
     private const int MaxTextureSlots = 8;
     private const int ColorAttribute = 3;
     private const int NormalAttribute = 2;
     private const string MainTextureName = "_MainTex";
+    private const string SeaFloorShader = "SeaFloor";
 
     // The oil map writes where it lies onto its floor's material; surfaces that sample the map
     // without a placement of their own (the sea above the floor) take the floor's.
@@ -50,6 +52,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Dictionary<EngineMesh, (int Version, bool IsFlat)> _flatRectangles = new(ReferenceEqualityComparer.Instance);
     private readonly ModelCache _models;
     private readonly List<DrawItem> _opaque = new();
+    private readonly List<DrawItem> _under = new();
+    private readonly Dictionary<EngineMesh, (int Version, Vector3 Min, Vector3 Max)> _bounds = new(ReferenceEqualityComparer.Instance);
     private readonly List<DrawItem> _transparent = new();
     private readonly List<ParticleSystem> _particleSystems = new();
     private readonly List<EngineCamera> _targetCameras = new();
@@ -86,6 +90,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _frame++;
         _opaque.Clear();
+        _under.Clear();
         _transparent.Clear();
         _particleSystems.Clear();
         _targetCameras.Clear();
@@ -143,6 +148,15 @@ internal sealed class SceneRenderer : IDisposable
             _textures.Sweep(_frame);
             _targets.Sweep(_frame);
             _seaTiles.Sweep(_frame);
+            // Meshes made for objects that are gone would stay keys for good.
+            if (_bounds.Count > MaxRememberedMeshes)
+            {
+                _bounds.Clear();
+            }
+            if (_flatRectangles.Count > MaxRememberedMeshes)
+            {
+                _flatRectangles.Clear();
+            }
         }
     }
 
@@ -167,7 +181,17 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
         foreach (var item in _opaque)
         {
-            Draw(item);
+            DrawIfInView(item);
+        }
+        // The sea, then the floor under it, cover most of the view and cost the most per pixel: drawn
+        // after everything standing on them, they are never shaded where something hides them.
+        if (_under.Count > 1 && UnderRank(_under[0]) > UnderRank(_under[1]))
+        {
+            _under.Reverse();
+        }
+        foreach (var item in _under)
+        {
+            DrawIfInView(item);
         }
 
         Rlgl.EnableColorBlend();
@@ -176,7 +200,7 @@ internal sealed class SceneRenderer : IDisposable
         _transparent.Sort(_backToFront);
         foreach (var item in _transparent)
         {
-            Draw(item);
+            DrawIfInView(item);
         }
         Rlgl.DisableShader();
 
@@ -203,6 +227,10 @@ internal sealed class SceneRenderer : IDisposable
                     if (r.Material.Transparent)
                     {
                         _transparent.Add(new DrawItem(r, model, 0));
+                    }
+                    else if (UnderRank(r.Material.Shader) > 0 && _under.Count < 2)
+                    {
+                        _under.Add(new DrawItem(r, model, 0));
                     }
                     else
                     {
@@ -264,6 +292,30 @@ internal sealed class SceneRenderer : IDisposable
             _lightColor = ToLinear(_light.Color) * _light.Intensity;
             _ambient = _light.Ambient;
         }
+    }
+
+    private static int UnderRank(string shader) => shader == SeaTiles.ShaderName ? 1 : shader == SeaFloorShader ? 2 : 0;
+
+    private static int UnderRank(in DrawItem item) => UnderRank(item.Renderer.Material.Shader);
+
+    // Generated meshes wholly outside the view are not sent; models are, not knowing their bounds here.
+    private void DrawIfInView(in DrawItem item)
+    {
+        var mesh = item.Renderer.Mesh!;
+        if (mesh.ModelPath is null)
+        {
+            if (!_bounds.TryGetValue(mesh, out var b) || b.Version != mesh.Version)
+            {
+                var (min, max) = mesh.Bounds;
+                b = (mesh.Version, min, max);
+                _bounds[mesh] = b;
+            }
+            if (GlFrame.BoxOutOfView(b.Min, b.Max, item.Model * _viewProjection))
+            {
+                return;
+            }
+        }
+        Draw(item);
     }
 
     private void Draw(in DrawItem item)

@@ -268,15 +268,7 @@ internal sealed class SeaTileGrid
     {
         for (int k = 0; k < _corners.Length; k++)
         {
-            var p = Vector4.Transform(new Vector4(_corners[k], 1), modelViewProjection);
-            int code = 0;
-            code |= p.X < -p.W ? 1 : 0;
-            code |= p.X > p.W ? 2 : 0;
-            code |= p.Y < -p.W ? 4 : 0;
-            code |= p.Y > p.W ? 8 : 0;
-            code |= p.Z < -p.W ? 16 : 0;
-            code |= p.Z > p.W ? 32 : 0;
-            _outcodes[k] = (byte)code;
+            _outcodes[k] = (byte)GlFrame.OutsideSides(Vector4.Transform(new Vector4(_corners[k], 1), modelViewProjection));
         }
     }
 
