@@ -207,11 +207,11 @@ BARREL_DIAMETER, BARREL_HEIGHT = 0.32, 0.42        # world units; rows are 0.32 
 PILE_ROW = 0.2 * PILE_ACROSS
 
 
-def barrel_pile(position, template="templates/player/Barrel.json", gallons=5, stack=3):
+def barrel_pile(position, template="templates/player/Barrel.json", gallons=5, stack=3, size=1.0):
     """The pile object, with its first row's barrels standing at position (world units in the boat)
-    and the next rows to starboard."""
+    and the next rows to starboard; size scales barrels and spacing alike."""
     return {"name": "Barrels", "position": list(position), "rotation": PILE_ROTATION,
-            "scale": [PILE_UP, PILE_ACROSS, PILE_UP],
+            "scale": [PILE_UP * size, PILE_ACROSS * size, PILE_UP * size],
             "components": [{"type": "_GAME.Scripts.OIl.OilTankDrawer", "gallonPerBarrel": gallons, "maxHeight": stack,
                             "maxRowCount": 1, "barrelTemplate": {"$template": template}}]}
 

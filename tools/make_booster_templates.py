@@ -263,8 +263,9 @@ helper_boat = obj(
         part("Funnel", "cylinder", "#FFD23F", [0, 1.35, -0.8], [0.24, 0.4, 0.24]),
         part("FunnelBand", "cylinder", "#2B2B2B", [0, 1.53, -0.8], [0.26, 0.08, 0.26]),
         part("BowFender", "cylinder", "#2B2B2B", [0, 0.32, 1.45], [0.3, 0.22, 0.3]),
-        # behind the wheelhouse, on the side the camera looks from
-        barrel_pile([-1.5 * PILE_ROW, 0.36, -1.05]),
+        # The foredeck, as the wheelhouse and its roof fill the deck behind it. The helper carries
+        # whatever the player's tank held, so all five rows must fit across its narrow hull.
+        barrel_pile([-2 * PILE_ROW * 0.8, 0.36, 0.2], size=0.8),
     ])
 
 helper_berth = {"object": obj(

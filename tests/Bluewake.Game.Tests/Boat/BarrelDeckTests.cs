@@ -40,21 +40,41 @@ public sealed class BarrelDeckTests
 
         var skin = boat.GetComponentsInChildren<BoatSkinMono>().Single(s => s.Active);
         Assert.Equal(model, skin.Name);
-        var parts = skin.GetComponentsInChildren<MeshRenderer>();
+        // barrel k comes when the tank holds more than k barrels' worth
+        int expected = (int)MathF.Ceiling(top / GallonsPerBarrel) - 1;
+        Assert.True(expected >= 10, "a full tank fills at least four rows");
+        AssertPileOnDeck(t, model, skin.SceneObject, boat.SceneObject, expected);
+    }
+
+    [Fact]
+    public void The_helper_boats_pile_stands_on_its_deck_clear_of_its_wheelhouse()
+    {
+        using var t = new GameTestHost();
+        t.Host.Prefs.SetInt("Level", 1);
+        t.ToMain();
+        var helper = t.Host.Find<BoatHelper>()!;
+        helper.SceneObject.SetActive(true);
+        helper.GetComponent<OilTank>()!.AddOil(t.Host.Find<OilZone>()!.oilSettings[0], 16 * GallonsPerBarrel);
+        t.Host.RunSeconds(1f);
+
+        AssertPileOnDeck(t, "helper boat", helper.SceneObject, helper.SceneObject, 15);
+    }
+
+    /// <summary>Every barrel below <paramref name="boat"/> over the deck of the model's hull and clear of its other parts.</summary>
+    private static void AssertPileOnDeck(GameTestHost t, string model, SceneObject modelRoot, SceneObject boat, int expected)
+    {
+        var parts = modelRoot.GetComponentsInChildren<MeshRenderer>().Where(p => p.GetComponentInParent<BarrelController>() == null).ToList();
         var hull = parts.Single(p => p.SceneObject.Name == "Hull");
         var superstructure = parts.Where(p => p.Shape != "hull").Select(p => (p.SceneObject.Name, Box: WorldBox(p))).ToList();
         var barrels = t.Host.FindAll<BarrelController>().Where(b => b.SceneObject.Transform.IsChildOf(boat.Transform)).ToList();
-        // barrel k comes when the tank holds more than k barrels' worth
-        int expected = (int)MathF.Ceiling(top / GallonsPerBarrel) - 1;
         Assert.Equal(expected, barrels.Count);
-        Assert.True(expected >= 10, "a full tank fills at least four rows");
 
         foreach (var barrel in barrels)
         {
             var body = barrel.Transform.GetChild(0).SceneObject.GetComponent<MeshRenderer>()!;
             var box = WorldBox(body);
             var centre = (box.Min + box.Max) / 2;
-            Assert.True(OnDeck(hull, centre), $"barrel {barrel.SceneObject.Name} at {centre} is not over the {model}'s deck");
+            Assert.True(OnDeck(hull, centre), $"a barrel at {centre} is not over the {model}'s deck");
             foreach (var (name, part) in superstructure)
             {
                 Assert.False(Overlap(box, part), $"a barrel at {centre} stands inside the {model}'s {name}");
