@@ -5,6 +5,7 @@ using _GAME.Scripts.UI;
 using Bluewake.Engine.Audio;
 using Bluewake.Engine.Rendering;
 using Bluewake.Engine.Scene;
+using Bluewake.Engine.UI;
 
 namespace Bluewake.Game.Tests.Money;
 
@@ -84,5 +85,26 @@ public sealed class MoneyContentTests
 
         Assert.True(highest > 1f, $"the blob rose only {highest} above its straight course");
         Assert.Empty(rig.Problems);
+    }
+
+    [Fact]
+    public void The_shipped_coin_lets_presses_through_while_it_flies()
+    {
+        MoneySpawner spawner = null!;
+        using var rig = new MoneyRig(() => MoneyRig.BuildHud(out spawner, out _));
+        spawner.pref = rig.Host.Content.LoadAsset<ITemplate>("templates/money/Coin.json");
+        // a button under the coin's way, as the booster buttons and the docks' panels are: drawn
+        // before the coins, which come after it in the spawner
+        var under = new SceneObject("Under");
+        under.Transform.SetParent(spawner.Transform);
+        under.AddComponent<RectTransform>().SizeDelta = new Vector2(4000, 4000);
+        var button = under.AddComponent<Image>();
+
+        spawner.SpawnOnScreen(new Vector3(200, 300, 0), 5);
+        rig.Host.RunFrames(2);
+        var coin = rig.Host.Find<MoneyParticle>()!;
+        var at = coin.GetComponent<RectTransform>()!.ScreenRect.Center;
+
+        Assert.Same(button, UiEventSystem.For(rig.Host.Runtime).Raycast(at));
     }
 }
