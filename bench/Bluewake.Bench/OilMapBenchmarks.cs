@@ -117,7 +117,7 @@ public class OilMapBenchmarks
     [BenchmarkCategory("queries")]
     public void Pump()
     {
-        // speed 0: every pixel of the disc does the whole work, and the map keeps its oil for the next call
+        // speed 0: every oil pixel of the disc does the whole work, and the map keeps its oil for the next call
         _map.PumpZone(NextSpot(), 1.5f, 0f, 30f, static (_, _) => { });
         Drain();
     }
@@ -148,12 +148,16 @@ public class OilMapBenchmarks
 
     private Vector3 NextSpot() => _spots[_spot++ & 255];
 
-    // Answers pile up between frames; a frame now and then keeps the queue short without timing it much.
+    // Answers pile up between frames; a frame now and then keeps the queue short without timing it
+    // much, the more so with the smoothing (timed on its own above) left out of those frames.
     private void Drain()
     {
         if (AsyncReadback.PendingCount > 4096)
         {
+            bool smoothing = _map.useBlur;
+            _map.useBlur = false;
             _host.RunFrames(AsyncReadback.LatencyFrames);
+            _map.useBlur = smoothing;
         }
     }
 

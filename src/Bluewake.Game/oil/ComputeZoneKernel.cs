@@ -190,21 +190,27 @@ internal sealed class ComputeZoneKernel : ComputeKernel
 
         public bool Pump8(int i, int to, ref Vector256<int> taken0, ref Vector256<int> taken1, ref Vector256<int> taken2)
         {
-            var lane = Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7);
-            var inSpan = Vector256.LessThanOrEqual(Vector256.Create(i) + lane, Vector256.Create(to));
+            ref uint inPixels = ref Unsafe.As<byte, uint>(ref MemoryMarshal.GetArrayDataReference(_inData));
+            ref uint kindPixels = ref Unsafe.As<byte, uint>(ref MemoryMarshal.GetArrayDataReference(_kindData));
+            ref uint outPixels = ref Unsafe.As<byte, uint>(ref MemoryMarshal.GetArrayDataReference(_outData));
+            var columns = Vector256.Create(i) + Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7);
+            var inSpan = Vector256.LessThanOrEqual(columns, Vector256.Create(to));
+            var left = Vector256.ShiftRightLogical(Vector256.LoadUnsafe(ref inPixels, (nuint)(_inRow + i)).AsInt32(), 24);
+            var pumps = Vector256.GreaterThan(left, Vector256<int>.Zero) & inSpan;
+            if (pumps == Vector256<int>.Zero)
+            {
+                // clean water: nothing to take, as one by one
+                return false;
+            }
 
             // i + 0.5 - centre, i an exact small integer in float as in the one-by-one rule
-            var dx = Vector256.ConvertToSingle(Vector256.Create(i) + lane) + Vector256.Create(0.5f) - Vector256.Create(_centerX);
+            var dx = Vector256.ConvertToSingle(columns) + Vector256.Create(0.5f) - Vector256.Create(_centerX);
             var d2 = dx * dx + _dyy;
             var d = Vector256.Sqrt(d2);
             var one = Vector256.Create(1f);
             var facing = Vector256.ConditionalSelect(Vector256.GreaterThan(d, Vector256<float>.Zero), (dx * _headingX + _dyHeading) / d, one);
             var weight = (one - Vector256.Create(0.5f) * d2 / _r2) * (Vector256.Create(0.8f) + Vector256.Create(0.2f) * facing);
 
-            ref uint inPixels = ref Unsafe.As<byte, uint>(ref MemoryMarshal.GetArrayDataReference(_inData));
-            ref uint kindPixels = ref Unsafe.As<byte, uint>(ref MemoryMarshal.GetArrayDataReference(_kindData));
-            ref uint outPixels = ref Unsafe.As<byte, uint>(ref MemoryMarshal.GetArrayDataReference(_outData));
-            var left = Vector256.ShiftRightLogical(Vector256.LoadUnsafe(ref inPixels, (nuint)(_inRow + i)).AsInt32(), 24);
             var start = Vector256.LoadUnsafe(ref kindPixels, (nuint)(_kindRow + i)).AsInt32();
             var byteMask = Vector256.Create(0xFF);
             var r = start & byteMask;
@@ -220,7 +226,6 @@ internal sealed class ComputeZoneKernel : ComputeKernel
 
             var take = Vector256.ConvertToInt32(Vector256.Round(rate * weight));
             take = Vector256.Max(Vector256.Min(take, left), Vector256<int>.Zero) & inSpan;
-            var pumps = Vector256.GreaterThan(left, Vector256<int>.Zero) & inSpan;
             var was = Vector256.LoadUnsafe(ref outPixels, (nuint)(_outRow + i)).AsInt32();
             var pumped = (was & Vector256.Create(0x00FFFFFF)) | Vector256.ShiftLeft(left - take, 24);
             Vector256.ConditionalSelect(pumps, pumped, was).AsUInt32().StoreUnsafe(ref outPixels, (nuint)(_outRow + i));

@@ -64,14 +64,16 @@ public sealed class OilQueryTests
 
     // Rows of up to 64 pixels are weighed by vector, wider ones one by one: both give the rule's take.
     [Theory]
-    [InlineData(0.35f, 30f, 1.5f)]
-    [InlineData(1.55f, -100f, 0.7f)]
-    [InlineData(2.95f, 145f, 0.4f)]
-    [InlineData(4.1f, 200f, 0.3f)]
-    public void Every_pixel_of_the_disc_loses_round_speed_times_factor_times_24_times_its_weight(float radius, float angle, float speed)
+    [InlineData(0.35f, 30f, 1.5f, false)]
+    [InlineData(1.55f, -100f, 0.7f, false)]
+    [InlineData(2.95f, 145f, 0.4f, false)]
+    [InlineData(4.1f, 200f, 0.3f, false)]
+    [InlineData(2.95f, 10f, 0.6f, true)]     // bands of clean water, some a whole step wide
+    public void Every_pixel_of_the_disc_loses_round_speed_times_factor_times_24_times_its_weight(float radius, float angle, float speed, bool banded)
     {
         PaintController map = null!;
-        var start = OilRig.Map(160, 120, (x, _) => x < 83 ? ((byte)255, (byte)0, (byte)0, (byte)255) : ((byte)0, (byte)255, (byte)0, (byte)255));
+        var start = OilRig.Map(160, 120, (x, y) => (x < 83 ? (byte)255 : (byte)0, x < 83 ? (byte)0 : (byte)255, (byte)0,
+            banded && (x % 13 < 9 || y % 7 == 0) ? (byte)0 : (byte)255));
         using var rig = new OilRig(() => map = OilRig.Zone(start, [OilRig.Dark, OilRig.Amber], 10f, 10f));
         rig.Host.LoadScene("T");
         var before = map.WorkingMap!.Data.ToArray();
