@@ -197,11 +197,12 @@ def call(target_id, component, method, argument=None):
 #
 # A pile places barrel n at (0, -0.2 x row, 0.15 x place in its stack) of its own axes, five rows before
 # the rows start again. The pile's frame turns that into stacks that stand up from the deck (its z is
-# up), rows across the deck (its y runs to port) and its x towards the stern, scaled so that four
+# up), rows across the deck (its y runs to starboard) and its x towards the bow, so a new barrel's
+# hop (a little along x and y, then down into place) stays over the deck; scaled so that four
 # rows span the narrowest hull (a fifth only comes on the wider boats) and each barrel stands as
 # high as the step of its stack. Up and along stay one scale, so the sway's turn about the pile's y
 # never shears a barrel.
-PILE_ROTATION = [-90, 90, 0]
+PILE_ROTATION = [-90, -90, 0]
 PILE_UP, PILE_ACROSS = 3.0, 1.6                    # world units per pile unit, up (and along) and across
 BARREL_DIAMETER, BARREL_HEIGHT = 0.32, 0.42        # world units; rows are 0.32 apart, stacks step 0.45
 PILE_ROW = 0.2 * PILE_ACROSS
@@ -209,7 +210,7 @@ PILE_ROW = 0.2 * PILE_ACROSS
 
 def barrel_pile(position, template="templates/player/Barrel.json", gallons=5, stack=3, size=1.0):
     """The pile object, with its first row's barrels standing at position (world units in the boat)
-    and the next rows to starboard; size scales barrels and spacing alike."""
+    and the next rows to port; size scales barrels and spacing alike."""
     return {"name": "Barrels", "position": list(position), "rotation": PILE_ROTATION,
             "scale": [PILE_UP * size, PILE_ACROSS * size, PILE_UP * size],
             "components": [{"type": "_GAME.Scripts.OIl.OilTankDrawer", "gallonPerBarrel": gallons, "maxHeight": stack,

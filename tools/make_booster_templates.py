@@ -265,7 +265,7 @@ helper_boat = obj(
         part("BowFender", "cylinder", "#2B2B2B", [0, 0.32, 1.45], [0.3, 0.22, 0.3]),
         # The foredeck, as the wheelhouse and its roof fill the deck behind it. The helper carries
         # whatever the player's tank held, so all five rows must fit across its narrow hull.
-        barrel_pile([-2 * PILE_ROW * 0.8, 0.36, 0.2], size=0.8),
+        barrel_pile([2 * PILE_ROW * 0.8, 0.36, 0.2], size=0.8),
     ])
 
 helper_berth = {"object": obj(

@@ -79,10 +79,10 @@ boat = {"object": {
         {"id": "nozzle", "name": "Nozzle", "tag": "Player", "position": [0, 0.05, 1.25],
          "components": [{"type": "OilGetter", "particles": {"$ref": "pumpEffect", "component": "ParticleSystem"}}],
          "children": [PUMP_EFFECT]},
-        # Across the aft deck, the first row at the port side: the camera looks from behind and above,
+        # Across the aft deck, the first row at the starboard side: the camera looks from behind and above,
         # so a cabin or a wheelhouse would hide whatever stands before it; every model keeps this band
         # clear of its superstructure.
-        barrel_pile([-1.5 * PILE_ROW, 0.36, -0.98]),
+        barrel_pile([1.5 * PILE_ROW, 0.36, -0.98]),
     ],
 }}
 
