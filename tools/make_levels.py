@@ -220,15 +220,12 @@ def level(d):
             box("ChannelEast", [GAP + 1, y, hd + WALL_T + 6], [2, WALL_H, 12], ROCK),
             box("ChannelEnd", [0, y, hd + WALL_T + 13], [GAP * 2 + 4, WALL_H, 2], ROCK),
         ]},
-        {"name": "LevelEnd", "position": [0, 0.5, hd + WALL_T + 6],
+        {"name": "LevelEnd", "position": [0, 0, hd + WALL_T + 6],
          "components": [
-             {"type": "BoxCollider", "IsTrigger": True, "Size": [GAP * 2, 3, 6]},
+             {"type": "BoxCollider", "IsTrigger": True, "Center": [0, 0.5, 0], "Size": [GAP * 2, 3, 6]},
              {"type": "_GAME.Scripts.LevelEndTrigger"},
          ],
-         "children": [
-             part("BuoyWest", "cylinder", "#FF6B3D", [-GAP + 0.6, 0.2, -2.5], [0.7, 1.2, 0.7]),
-             part("BuoyEast", "cylinder", "#FF6B3D", [GAP - 0.6, 0.2, -2.5], [0.7, 1.2, 0.7]),
-         ]},
+         "children": [buoy("BuoyWest", "#FF6B3D", [-GAP + 0.6, 0, -2.5]), buoy("BuoyEast", "#FF6B3D", [GAP - 0.6, 0, -2.5])]},
         oil_zone(d),
         seller(d),
         exit_block(d),

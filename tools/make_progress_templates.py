@@ -158,9 +158,13 @@ chooser = popup_root(
 
 GAP_W = 10.0    # the gap in the north wall of every level
 BOOM_W = 9.0    # its ends sit inside the posts, which close the gap up to the wall faces
+BOOM_H = 1.2
+BOOM_D = 1.3
+POST_H = 3.0    # the posts stand well above the boom: they are still sinking when the camera gets there
 BOOM_RED = "#F4513A"
 STRIPE = "#FFF6EA"
 POST = "#FFD23F"
+BAND = "#2B2B2B"
 
 
 def box(name, pos, scale, color, shape="box"):
@@ -168,22 +172,30 @@ def box(name, pos, scale, color, shape="box"):
             "components": [{"type": "MeshRenderer", "Shape": shape, "Color": color}]}
 
 
+def post(side):
+    x = side * (GAP_W / 2 - 0.55)
+    name = "West" if side < 0 else "East"
+    return [box(f"Post{name}", (x, POST_H / 2, 0), (1.1, POST_H, 1.1), POST, "cylinder")] + [
+        box(f"Band{name}{i}", (x, y, 0), (1.14, 0.3, 1.14), BAND, "cylinder") for i, y in enumerate((0.9, 1.8, 2.6))] + [
+        box(f"Cap{name}", (x, POST_H + 0.05, 0), (1.2, 0.1, 1.2), BAND, "cylinder"),
+        box(f"Lamp{name}", (x, POST_H + 0.4, 0), (0.7, 0.7, 0.7), BOOM_RED, "sphere"),
+    ]
+
+
+# It sinks slowly enough to be watched: its top goes under at about 0.7 s, the posts' tops at about
+# 2.3 s, and it is out of a boat's way from about 1.5 s (the one-time look at it lasts 2 s).
 exit_block = {"object": {
     "name": "ExitBlock",
     "components": [
-        # solid, no rigid body: a static collider moved by its transform as it sinks
-        {"type": "BoxCollider", "Size": [GAP_W, 3.0, 1.3], "Center": [0, 0.5, 0]},
-        {"type": "_GAME.Scripts.LevelBlock", "downAmount": 4.5, "changeSpeed": 1.5},
+        # solid, no rigid body: a static collider moved by its transform as it sinks; as deep as the boom
+        {"type": "BoxCollider", "Size": [GAP_W, 3.0, BOOM_D], "Center": [0, 0.5, 0]},
+        {"type": "_GAME.Scripts.LevelBlock", "downAmount": 5.0, "changeSpeed": 0.4},
     ],
     "children": [
-        # a little taller than the walls (0.9 above the water), so no top face lies in their plane
-        box("Boom", (0, 0.5, 0), (BOOM_W, 1.0, 1.3), BOOM_RED),
-    ] + [box(f"Stripe{i}", (x, 0.5, 0), (0.9, 1.02, 1.32), STRIPE) for i, x in enumerate((-2.7, -0.9, 0.9, 2.7))] + [
-        box("PostWest", (-GAP_W / 2 + 0.55, 1.0, 0), (1.1, 2.0, 1.1), POST, "cylinder"),
-        box("PostEast", (GAP_W / 2 - 0.55, 1.0, 0), (1.1, 2.0, 1.1), POST, "cylinder"),
-        box("LampWest", (-GAP_W / 2 + 0.55, 2.15, 0), (0.6, 0.6, 0.6), BOOM_RED, "sphere"),
-        box("LampEast", (GAP_W / 2 - 0.55, 2.15, 0), (0.6, 0.6, 0.6), BOOM_RED, "sphere"),
-    ],
+        # taller than the walls' crest (0.9 above the water), so no top face lies in their plane
+        box("Boom", (0, BOOM_H / 2, 0), (BOOM_W, BOOM_H, BOOM_D), BOOM_RED),
+    ] + [box(f"Stripe{i}", (x, BOOM_H / 2, 0), (0.9, BOOM_H + 0.02, BOOM_D + 0.02), STRIPE) for i, x in enumerate((-2.7, -0.9, 0.9, 2.7))]
+      + post(-1) + post(1),
 }}
 
 
