@@ -147,7 +147,7 @@ def seller(d):
                 part("Arm", "box", yellow, [mast[0], 2.9, mast[1] + arm_len / 2], [0.24, 0.24, arm_len]),
                 part("Hose", "cylinder", ink, [mast[0], 2.55, mast[1] + arm_len - 0.1], [0.14, 0.7, 0.14]),
                 part("Nozzle", "cylinder", red, [mast[0], 2.15, mast[1] + arm_len - 0.1], [0.3, 0.3, 0.3]),
-                {"id": "sellPoint", "name": "SellPoint", "position": [-2.2, 0, 1.6]},
+                {"id": "sellPoint", "name": "SellPoint", "position": [-2.0, 0, -1.2]},
                 buoy("BuoyA", "#E8553D", [-SELL_PAD - 0.8, 0, -0.8]),
                 buoy("BuoyB", "#E8553D", [1.2, 0, SELL_PAD + 0.8]),
             ]}
