@@ -15,6 +15,7 @@ internal sealed class ShaderLibrary : IDisposable
 
     private readonly string _folder;
     private readonly Dictionary<string, ShaderProgram> _programs = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Name, string Defines), ShaderProgram> _variants = new();
 
     public ShaderLibrary(string folder)
     {
@@ -54,11 +55,11 @@ internal sealed class ShaderLibrary : IDisposable
         {
             return Get(name);
         }
-        var key = name + "|" + defines;
-        if (!_programs.TryGetValue(key, out var program))
+        // Looked up every draw: a key that makes no string.
+        if (!_variants.TryGetValue((name, defines), out var program))
         {
             program = Load(name, defines) ?? Get(name);
-            _programs[key] = program;
+            _variants[(name, defines)] = program;
         }
         return program;
     }
@@ -106,10 +107,11 @@ internal sealed class ShaderLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (var p in _programs.Values.Distinct())
+        foreach (var p in _programs.Values.Concat(_variants.Values).Distinct())
         {
             Raylib.UnloadShader(p.Shader);
         }
         _programs.Clear();
+        _variants.Clear();
     }
 }
