@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using EngineMesh = Bluewake.Engine.Rendering.Mesh;
 using EngineTexture = Bluewake.Engine.Rendering.Texture;
@@ -24,10 +25,11 @@ internal sealed class SeaTiles : IDisposable
 
     private readonly Dictionary<EngineTexture, OilBlocks> _oil = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineTexture> _stale = new();
-    private EngineMesh? _mesh;
-    private int _meshVersion;
-    private SeaTileGrid? _grid;
-    private GpuMesh? _gpu;
+    // A grid per sea mesh and size: two seas in one scene (a level arriving while the last one goes)
+    // each keep theirs instead of remaking one every draw.
+    private readonly Dictionary<(EngineMesh Mesh, int TilesX, int TilesZ), Grid> _grids = new(new GridKeyComparer());
+    private readonly List<(EngineMesh, int, int)> _staleGrids = new();
+    private Grid? _drawn;
 
     /// <summary>
     /// Fills the grid's index buffer for one view and returns the mesh to draw <see cref="SeaTileGrid.Builds"/>
@@ -40,11 +42,14 @@ internal sealed class SeaTiles : IDisposable
         var (min, max) = mesh.Bounds;
         int nx = SeaTileGrid.TilesAlong(Vector3.TransformNormal(new Vector3(max.X - min.X, 0, 0), model).Length());
         int nz = SeaTileGrid.TilesAlong(Vector3.TransformNormal(new Vector3(0, 0, max.Z - min.Z), model).Length());
-        if (_grid is null || _gpu is null || !ReferenceEquals(mesh, _mesh) || mesh.Version != _meshVersion
-            || nx != _grid.TilesX || nz != _grid.TilesZ)
+        if (!_grids.TryGetValue((mesh, nx, nz), out var entry) || entry.MeshVersion != mesh.Version)
         {
-            Build(mesh, nx, nz);
+            entry?.Dispose();
+            entry = Grid.Build(mesh, nx, nz);
+            _grids[(mesh, nx, nz)] = entry;
         }
+        entry.LastUsedFrame = frame;
+        _drawn = entry;
         OilBlocks? oil = null;
         if (map is object)
         {
@@ -56,61 +61,79 @@ internal sealed class SeaTiles : IDisposable
             oil.Update(map);
             oil.LastUsedFrame = frame;
         }
-        var grid = _grid!;
+        var grid = entry.Tiles;
         grid.Group(model, viewProjection, mapScale, mapOffset, oil);
         if (grid.IndexCount > 0)
         {
             fixed (ushort* data = grid.Indices)
             {
-                Rlgl.UpdateVertexBufferElements(_gpu!.Mesh.VboId[6], data, grid.IndexCount * sizeof(ushort), 0);
+                Rlgl.UpdateVertexBufferElements(entry.Gpu.Mesh.VboId[6], data, grid.IndexCount * sizeof(ushort), 0);
             }
         }
-        return _gpu!;
+        return entry.Gpu;
     }
 
     /// <summary>Points the mesh at one build's tiles, after <see cref="Prepare"/>.</summary>
     public void Range(int build, GpuMesh gpu)
     {
-        (gpu.FirstElement, gpu.ElementCount) = _grid!.Range(build);
+        (gpu.FirstElement, gpu.ElementCount) = _drawn!.Tiles.Range(build);
     }
 
     public void Sweep(int frame)
-        => GpuCaches.FreeUnused(_oil, _stale, frame, UnusedFramesBeforeFree, static o => o.LastUsedFrame, static _ => { });
-
-    private void Build(EngineMesh mesh, int nx, int nz)
     {
-        Unload();
-        _mesh = mesh;
-        _meshVersion = mesh.Version;
-        var grid = new SeaTileGrid(mesh, nx, nz);
-        var corners = grid.Corners;
-        var rl = new RlMesh { VertexCount = corners.Length, TriangleCount = nx * nz * 2 };
-        rl.AllocVertices();
-        rl.AllocTexCoords();
-        rl.AllocNormals();
-        rl.AllocIndices();
-        corners.CopyTo(rl.VerticesAs<Vector3>());
-        grid.Uvs.CopyTo(rl.TexCoordsAs<Vector2>());
-        rl.NormalsAs<Vector3>().Fill(Vector3.UnitY);
-        Raylib.UploadMesh(ref rl, true);
-        _grid = grid;
-        _gpu = new GpuMesh(rl);
-    }
-
-    private void Unload()
-    {
-        if (_gpu is object)
-        {
-            Raylib.UnloadMesh(_gpu.Mesh);
-            _gpu = null;
-        }
-        _grid = null;
-        _mesh = null;
+        GpuCaches.FreeUnused(_oil, _stale, frame, UnusedFramesBeforeFree, static o => o.LastUsedFrame, static _ => { });
+        GpuCaches.FreeUnused(_grids, _staleGrids, frame, UnusedFramesBeforeFree, static g => g.LastUsedFrame, static g => g.Dispose());
     }
 
     public void Dispose()
     {
-        Unload();
+        GpuCaches.FreeAll(_grids, static g => g.Dispose());
         _oil.Clear();
+        _drawn = null;
+    }
+
+    private sealed class Grid : IDisposable
+    {
+        private Grid(SeaTileGrid tiles, GpuMesh gpu, int meshVersion)
+        {
+            Tiles = tiles;
+            Gpu = gpu;
+            MeshVersion = meshVersion;
+        }
+
+        public SeaTileGrid Tiles { get; }
+
+        public GpuMesh Gpu { get; }
+
+        public int MeshVersion { get; }
+
+        public int LastUsedFrame { get; set; }
+
+        public static Grid Build(EngineMesh mesh, int nx, int nz)
+        {
+            var tiles = new SeaTileGrid(mesh, nx, nz);
+            var corners = tiles.Corners;
+            var rl = new RlMesh { VertexCount = corners.Length, TriangleCount = nx * nz * 2 };
+            rl.AllocVertices();
+            rl.AllocTexCoords();
+            rl.AllocNormals();
+            rl.AllocIndices();
+            corners.CopyTo(rl.VerticesAs<Vector3>());
+            tiles.Uvs.CopyTo(rl.TexCoordsAs<Vector2>());
+            rl.NormalsAs<Vector3>().Fill(Vector3.UnitY);
+            Raylib.UploadMesh(ref rl, true);
+            return new Grid(tiles, new GpuMesh(rl), mesh.Version);
+        }
+
+        public void Dispose() => Raylib.UnloadMesh(Gpu.Mesh);
+    }
+
+    private sealed class GridKeyComparer : IEqualityComparer<(EngineMesh Mesh, int TilesX, int TilesZ)>
+    {
+        public bool Equals((EngineMesh Mesh, int TilesX, int TilesZ) a, (EngineMesh Mesh, int TilesX, int TilesZ) b)
+            => ReferenceEquals(a.Mesh, b.Mesh) && a.TilesX == b.TilesX && a.TilesZ == b.TilesZ;
+
+        public int GetHashCode((EngineMesh Mesh, int TilesX, int TilesZ) key)
+            => HashCode.Combine(RuntimeHelpers.GetHashCode(key.Mesh), key.TilesX, key.TilesZ);
     }
 }
