@@ -148,8 +148,9 @@ def seller(d):
                 part("Hose", "cylinder", ink, [mast[0], 2.55, mast[1] + arm_len - 0.1], [0.14, 0.7, 0.14]),
                 part("Nozzle", "cylinder", red, [mast[0], 2.15, mast[1] + arm_len - 0.1], [0.3, 0.3, 0.3]),
                 {"id": "sellPoint", "name": "SellPoint", "position": [-2.0, 0, -1.2]},
-                buoy("BuoyA", "#E8553D", [-SELL_PAD - 0.8, 0, -0.8]),
-                buoy("BuoyB", "#E8553D", [1.2, 0, SELL_PAD + 0.8]),
+                # on the pad's east side, out of the way of boats coming from the bay
+                buoy("BuoyA", "#E8553D", [SELL_PAD + 0.8, 0, -1.0]),
+                buoy("BuoyB", "#E8553D", [SELL_PAD + 0.6, 0, 1.6]),
             ]}
 
 
