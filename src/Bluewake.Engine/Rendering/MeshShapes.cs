@@ -99,16 +99,21 @@ public static class MeshShapes
         return b.Build();
     }
 
+    /// <summary>The unit directions in x-z to both ends of the <paramref name="i"/>-th of <paramref name="segments"/> equal arcs of a circle.</summary>
+    private static (Vector3 From, Vector3 To) Arc(int i, int segments)
+    {
+        float a0 = i * MathF.Tau / segments;
+        float a1 = (i + 1) * MathF.Tau / segments;
+        return (new Vector3(MathF.Sin(a0), 0, MathF.Cos(a0)), new Vector3(MathF.Sin(a1), 0, MathF.Cos(a1)));
+    }
+
     public static Mesh Cylinder(float radius, float height, int segments)
     {
         var b = new Builder("cylinder");
         float h = height / 2;
         for (int i = 0; i < segments; i++)
         {
-            float a0 = i * MathF.Tau / segments;
-            float a1 = (i + 1) * MathF.Tau / segments;
-            var d0 = new Vector3(MathF.Sin(a0), 0, MathF.Cos(a0));
-            var d1 = new Vector3(MathF.Sin(a1), 0, MathF.Cos(a1));
+            var (d0, d1) = Arc(i, segments);
             int s0 = b.Add(d0 * radius + new Vector3(0, -h, 0), d0, new Vector2(i / (float)segments, 0));
             int s1 = b.Add(d1 * radius + new Vector3(0, -h, 0), d1, new Vector2((i + 1) / (float)segments, 0));
             int s2 = b.Add(d1 * radius + new Vector3(0, h, 0), d1, new Vector2((i + 1) / (float)segments, 1));
@@ -134,10 +139,9 @@ public static class MeshShapes
         var apex = new Vector3(0, h, 0);
         for (int i = 0; i < segments; i++)
         {
-            float a0 = i * MathF.Tau / segments;
-            float a1 = (i + 1) * MathF.Tau / segments;
-            var p0 = new Vector3(MathF.Sin(a0) * radius, -h, MathF.Cos(a0) * radius);
-            var p1 = new Vector3(MathF.Sin(a1) * radius, -h, MathF.Cos(a1) * radius);
+            var (d0, d1) = Arc(i, segments);
+            var p0 = d0 * radius - Vector3.UnitY * h;
+            var p1 = d1 * radius - Vector3.UnitY * h;
             var n = Vector3.Normalize(Vector3.Cross(p1 - p0, apex - p0));
             if (Vector3.Dot(n, new Vector3(p0.X + p1.X, 0, p0.Z + p1.Z)) < 0)
             {
@@ -157,10 +161,7 @@ public static class MeshShapes
         float h = height / 2;
         for (int i = 0; i < segments; i++)
         {
-            float a0 = i * MathF.Tau / segments;
-            float a1 = (i + 1) * MathF.Tau / segments;
-            var d0 = new Vector3(MathF.Sin(a0), 0, MathF.Cos(a0));
-            var d1 = new Vector3(MathF.Sin(a1), 0, MathF.Cos(a1));
+            var (d0, d1) = Arc(i, segments);
             foreach (var (r, outward) in new[] { (outer, 1f), (inner, -1f) })
             {
                 int s0 = b.Add(d0 * r - Vector3.UnitY * h, d0 * outward, Vector2.Zero);
