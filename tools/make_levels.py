@@ -17,8 +17,9 @@ DUNE = "#E4C88C"
 ROCK = "#9C8F80"
 GAP = 5.0       # half width of the exit gap
 WALL_T = 4.0    # wall thickness
-WALL_H = 1.2    # wall height above the water
+WALL_H = 1.2    # wall height, from its base
 WALL_BASE = -0.3   # walls reach this far under the water
+WALL_TOP = WALL_BASE + WALL_H
 # A shore rises from a low beach at the waterline over a sloping dune to its crest, so nothing
 # tall stands at the water's edge: seen from the camera's 55 degrees, a crest there would hide
 # the stern of a boat that lies against the shore, and the boat would look beached.
@@ -38,13 +39,14 @@ WATER_SIDES = {"north": (0, 2, 1, 180), "south": (0, 2, -1, 0), "east": (2, 0, 1
 
 
 def shore(name, lo, hi, water, span=None):
-    """A wall of the bay as a beach: solid over the whole footprint (x, z from lo to hi), drawn as a wet beach at the waterline, a dune rising inland and a flat crest behind it.
-    water names the side that faces the bay; span, the stretch along the shore that faces open water
-    (the whole length by default), outside which the crest reaches the water (the corners)."""
+    """A wall of the bay as a beach: solid over the whole footprint (x, z from lo to hi), drawn as a wet
+    beach at the waterline, a dune rising inland and a flat crest behind it. water names the side that
+    faces the bay; span, the stretch along the shore that faces open water (the whole length by
+    default), outside which the crest reaches the water (the corners)."""
     along, inland, side, turn = WATER_SIDES[water]
-    centre = [(lo[0] + hi[0]) / 2, (WALL_BASE + WALL_H - 0.3) / 2, (lo[1] + hi[1]) / 2]
-    size = [hi[0] - lo[0], WALL_H - 0.3 - WALL_BASE, hi[1] - lo[1]]
-    top = WALL_H - 0.3
+    centre = [(lo[0] + hi[0]) / 2, (WALL_BASE + WALL_TOP) / 2, (lo[1] + hi[1]) / 2]
+    size = [hi[0] - lo[0], WALL_H, hi[1] - lo[1]]
+    top = WALL_TOP
     edge = (hi if side > 0 else lo)[inland // 2]                    # the waterline
     a0, a1 = span or (lo[along // 2], hi[along // 2])
 
@@ -64,7 +66,8 @@ def shore(name, lo, hi, water, span=None):
                     rotation=None if rotation is None else [0, rotation, 0])
 
     depth = size[inland]
-    parts = [piece("Beach", "box", WET_SAND, a0, a1, 0, BEACH_W, WALL_BASE, BEACH_TOP),
+    # the beach runs on under the dune, so the wall's ends show no gap beneath it
+    parts = [piece("Beach", "box", WET_SAND, a0, a1, 0, BEACH_W + DUNE_W, WALL_BASE, BEACH_TOP),
              piece("Dune", "ramp", DUNE, a0, a1, BEACH_W, BEACH_W + DUNE_W, BEACH_TOP, top, rotation=turn),
              piece("Crest", "box", SAND, lo[along // 2], hi[along // 2], BEACH_W + DUNE_W, depth, WALL_BASE, top)]
     for cname, c0, c1 in (("CornerLow", lo[along // 2], a0), ("CornerHigh", a1, hi[along // 2])):
@@ -205,7 +208,7 @@ def boosters(d):
 
 def level(d):
     hw, hd = d["hw"], d["hd"]
-    y = WALL_H / 2 - 0.3
+    y = WALL_BASE + WALL_H / 2
     side_len = hw - GAP
     children = [
         {"name": "Sea", "position": [0, 0, 0], "scale": [(hw * 2 + 40) / 10, 1, (hd * 2 + 40) / 10],
