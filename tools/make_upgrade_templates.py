@@ -282,8 +282,9 @@ upgrade_dock = {"object": {
     "children": pad("#2EA7F0", DOCK_PAD) + workshop_pier() + [
         buoy("BuoyA", GREEN, (DOCK_PAD + 0.6, 0, -DOCK_PAD + 0.4)),
         buoy("BuoyB", GREEN, (-DOCK_PAD - 0.6, 0, -DOCK_PAD + 0.4)),
-        {"id": "upgradeSign", "name": "SignPoint", "position": [-3.2, 2.6, PIER_SOUTH + 1.45]},
-        hud_badge("Badge", "upgradeBadge", "upgradeSign", (0, 1.0, 0), "#2EA7F0", sprite("icons/wrench.png"), 84),
+        # by the workshop's east corner: the badge then stays clear of the tank gauge at the top left
+        {"id": "upgradeSign", "name": "SignPoint", "position": [-1.2, 2.6, PIER_SOUTH + 1.45]},
+        hud_badge("Badge", "upgradeBadge", "upgradeSign", (0, 0.6, 0), "#2EA7F0", sprite("icons/wrench.png"), 84),
     ],
 }}
 
