@@ -65,10 +65,11 @@ public static class ComputeParallel
             // Until now the word says the last run has no part left; from here its parts are this
             // run's, and the work and count a worker reads after taking one were written before.
             Interlocked.Exchange(ref _state, (long)parts << 32);
-            foreach (var wake in _wakes)
-            {
-                wake.Release();
-            }
+            // The caller wakes the first worker and each worker the next as it wakes, so the caller
+            // gets to its own parts after one wake-up call instead of one per worker (a wake-up is
+            // a system call of microseconds). Every semaphore is released once a run, so none runs
+            // ahead or falls behind.
+            _wakes[0].Release();
             RunParts();
             var spin = default(SpinWait);
             for (int i = 0; i < SpinsBeforeSleep && Volatile.Read(ref _remaining) > 0; i++)
@@ -130,19 +131,28 @@ public static class ComputeParallel
         var wakes = new SemaphoreSlim[Width - 1];
         for (int i = 0; i < wakes.Length; i++)
         {
-            var wake = new SemaphoreSlim(0);
-            wakes[i] = wake;
-            var thread = new Thread(() =>
-            {
-                while (true)
-                {
-                    wake.Wait();
-                    RunParts();
-                }
-            })
-            { IsBackground = true, Name = "Bluewake compute " + (i + 1) };
-            thread.Start();
+            wakes[i] = new SemaphoreSlim(0);
+        }
+        for (int i = 0; i < wakes.Length; i++)
+        {
+            StartWorker(wakes[i], i + 1 < wakes.Length ? wakes[i + 1] : null, i + 1);
         }
         _wakes = wakes;
+    }
+
+    // Apart from EnsureWorkers, which runs every run: a closure there would be made every run.
+    private static void StartWorker(SemaphoreSlim wake, SemaphoreSlim? next, int number)
+    {
+        var thread = new Thread(() =>
+        {
+            while (true)
+            {
+                wake.Wait();
+                next?.Release();
+                RunParts();
+            }
+        })
+        { IsBackground = true, Name = "Bluewake compute " + number };
+        thread.Start();
     }
 }

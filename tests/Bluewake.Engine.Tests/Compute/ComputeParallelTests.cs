@@ -25,6 +25,22 @@ public sealed class ComputeParallelTests
     }
 
     [Fact]
+    public void A_run_allocates_nothing_on_the_calling_thread()
+    {
+        var noop = new NoWork();
+        for (int i = 0; i < 100; i++)
+        {
+            ComputeParallel.Run(noop, ComputeParallel.SuggestedParts);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            ComputeParallel.Run(noop, ComputeParallel.SuggestedParts);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_failing_part_fails_the_run_and_the_next_run_is_whole()
     {
         var failing = new CountingWork(ComputeParallel.SuggestedParts, slowPart: 0, failPart: 3);
@@ -72,6 +88,13 @@ public sealed class ComputeParallelTests
             {
                 throw new InvalidOperationException("part failed");
             }
+        }
+    }
+
+    private sealed class NoWork : IParallelWork
+    {
+        public void Run(int part, int parts)
+        {
         }
     }
 
