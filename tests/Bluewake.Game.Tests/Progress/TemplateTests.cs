@@ -47,14 +47,7 @@ public sealed class TemplateTests
         using var rig = new ProgressRig(stats: 0.8f);
         var popup = Place(rig, "templates/ui/FreeUpgradeChooser.json");
         var chooser = popup.GetComponent<FreeUpgradeChooseUI>()!;
-        var boat = new BoatSkin
-        {
-            Name = "Tug",
-            SpeedStats = new[] { new Stat(), new Stat() },
-            CapacityStats = new[] { new Stat(), new Stat() },
-            EarnStats = new[] { new Stat(), new Stat() },
-            PumpStats = new[] { new PumpStat(), new PumpStat() },
-        };
+        var boat = Tug(capacityLevels: 2);
         int upgrades = 0;
         chooser.SkinUpgraded += () => upgrades++;
         OilProgress.SetLast(1f);
@@ -81,15 +74,8 @@ public sealed class TemplateTests
         using var rig = new ProgressRig(stats: 0.8f);
         var popup = Place(rig, "templates/ui/FreeUpgradeChooser.json");
         var chooser = popup.GetComponent<FreeUpgradeChooseUI>()!;
-        var boat = new BoatSkin
-        {
-            Name = "Tug",
-            SpeedStats = new[] { new Stat(), new Stat() },
-            // one level only: the boat starts at its last capacity level
-            CapacityStats = new[] { new Stat() },
-            EarnStats = new[] { new Stat(), new Stat() },
-            PumpStats = new[] { new PumpStat(), new PumpStat() },
-        };
+        // one level only: the boat starts at its last capacity level
+        var boat = Tug(capacityLevels: 1);
         OilProgress.SetLast(1f);
         rig.PastCatchUp();
 
@@ -118,4 +104,14 @@ public sealed class TemplateTests
         rig.Host.Host.RunSeconds(5f);
         Assert.True(collider.Bounds.Max.Y < -2f, $"top of the sunk block at {collider.Bounds.Max.Y}");
     }
+
+    // A boat of two levels on every track but capacity, which has as many as asked.
+    private static BoatSkin Tug(int capacityLevels) => new()
+    {
+        Name = "Tug",
+        SpeedStats = new[] { new Stat(), new Stat() },
+        CapacityStats = Enumerable.Range(0, capacityLevels).Select(_ => new Stat()).ToArray(),
+        EarnStats = new[] { new Stat(), new Stat() },
+        PumpStats = new[] { new PumpStat(), new PumpStat() },
+    };
 }
