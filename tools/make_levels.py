@@ -118,7 +118,7 @@ def seller(d):
     qx, qz = (QUAY_WEST + far) / 2, (QUAY_NORTH - far) / 2
     qw, qd = far - QUAY_WEST, far + QUAY_NORTH
     wood, post, red, white, yellow, ink = "#B07A4A", "#6E4A2A", "#E8553D", "#F4F1E8", "#FFC21A", "#2B2B2B"
-    tank = (3.0, -4.9)                                  # the tank stands at the back of the quay
+    tank = (1.2, -5.3)                                  # the tank stands at the back of the quay, in view from the pad
     mast = (-1.0, QUAY_NORTH - 0.6)                      # the pump at its front, facing the pad
     arm_len = 1.5
     return {"name": "OilSeller", "position": [hw - far, 0, -hd + far],

@@ -7,11 +7,17 @@ namespace Bluewake.Desktop.Rendering;
 /// Maps a material's shader name to our GLSL programs in shaders/NAME.vs and shaders/NAME.fs.
 /// A program without a vertex shader of its own takes Lit.vs, which hands every fragment its
 /// world position, normal, uv and colour; a name without a fragment shader draws with "Lit"
-/// (said once in the log).
+/// (said once in the log). A few names are builds of another program with symbols defined ("Glossy"
+/// is "Lit" with GLOSSY), so the two share one source.
 /// </summary>
 internal sealed class ShaderLibrary : IDisposable
 {
     public const string DefaultName = "Lit";
+
+    private static readonly Dictionary<string, (string Program, string Defines)> Builds = new(StringComparer.Ordinal)
+    {
+        ["Glossy"] = (DefaultName, "GLOSSY"),
+    };
 
     private readonly string _folder;
     private readonly Dictionary<string, ShaderProgram> _programs = new(StringComparer.Ordinal);
@@ -71,8 +77,14 @@ internal sealed class ShaderLibrary : IDisposable
         {
             return null;
         }
-        var vs = Path.Combine(_folder, name + ".vs");
-        var fs = Path.Combine(_folder, name + ".fs");
+        string file = name;
+        if (Builds.TryGetValue(name, out var build))
+        {
+            file = build.Program;
+            defines = defines.Length == 0 ? build.Defines : build.Defines + " " + defines;
+        }
+        var vs = Path.Combine(_folder, file + ".vs");
+        var fs = Path.Combine(_folder, file + ".fs");
         if (!File.Exists(vs))
         {
             vs = Path.Combine(_folder, DefaultName + ".vs");
