@@ -33,51 +33,58 @@ def smooth(e0, e1, x):
     return t * t * (3 - 2 * t)
 
 
-LIT, MID, SHADE = (255, 255, 255), (236, 243, 251), (160, 184, 212)
+LIT, MID, SHADE = (255, 253, 248), (242, 242, 243), (182, 190, 207)
 LIGHT = (lambda v: tuple(c / math.sqrt(sum(x * x for x in v)) for c in v))((-0.45, -0.8, 0.55))
 
 
+def soft_max(values, k):
+    top = max(values)
+    return top + k * math.log(sum(math.exp((v - top) / k) for v in values))
+
+
 def cloud(w, h, puffs):
-    """A cluster of round puffs, lit from the upper left: each pixel takes the puff whose surface is
-    nearest the viewer, shaded by its slope, darker low in the cluster and where a puff's rim lies over
-    another puff, so the puffs stay apart from one another inside the cluster."""
+    """A cluster of round puffs, lit from the upper left. The puffs are melted into one surface (a
+    soft maximum of their heights, a soft union of their outlines), so a lobe swells out of its
+    neighbour instead of meeting it in a seam; the surface is shaded by its slope and a little darker
+    low in the cluster and down in the folds between lobes."""
     puffs = [(cx * w, cy * h, r * h, cz * h) for cx, cy, r, cz in puffs]
+    melt = 0.05 * h       # how far the surfaces blend into one another
+    rim = 0.035 * h       # how far the outline fills the notches between lobes
+    height, shape, fold = [0.0] * (w * h), [0.0] * (w * h), [0.0] * (w * h)
+    for y in range(h):
+        fy = y + 0.5
+        for x in range(w):
+            fx = x + 0.5
+            tops, edges = [], []
+            for cx, cy, r, cz in puffs:
+                d = math.hypot(fx - cx, fy - cy)
+                # outside its outline a puff keeps falling away steeply, so the surface stays whole
+                tops.append(cz + math.sqrt(r * r - d * d) if d < r else cz - 3 * (d - r))
+                edges.append(r - d)
+            i = y * w + x
+            height[i] = soft_max(tops, melt)
+            shape[i] = soft_max(edges, rim)
+            # the soft maximum rises above the highest puff where two meet: that is a fold
+            fold[i] = height[i] - max(tops)
     # clear pixels keep a cloud colour too: filtering mixes colours before alpha
     px = bytearray(bytes(SHADE + (0,)) * (w * h))
     for y in range(h):
-        fy = y + 0.5
-        row = [p for p in puffs if abs(fy - p[1]) < p[2] + 1]
-        low = smooth(0.35, 1.0, fy / h)
+        low = smooth(0.35, 1.0, (y + 0.5) / h)
         for x in range(w):
-            fx = x + 0.5
-            best, edge, covered = None, -1e9, 0
-            for cx, cy, r, cz in row:
-                dx, dy = fx - cx, fy - cy
-                d2 = dx * dx + dy * dy
-                edge = max(edge, r - math.sqrt(d2))
-                if d2 < r * r:
-                    covered += 1
-                    z = cz + math.sqrt(r * r - d2)
-                    if best is None or z > best[0]:
-                        best = (z, dx / r, dy / r, r)
-            if edge <= -1:
+            i = y * w + x
+            a = min(1.0, max(0.0, (shape[i] + 0.75) / 1.5))
+            if a <= 0:
                 continue
-            if best is None:
-                # just outside every puff, inside the smoothed rim: the rim's own colour, so the
-                # transparent border filters to cloud and not to a dark fringe
-                cx, cy, r, _ = max(row, key=lambda p: p[2] - math.hypot(fx - p[0], fy - p[1]))
-                d = max(1e-6, math.hypot(fx - cx, fy - cy))
-                best = (0, (fx - cx) / d, (fy - cy) / d, r)
-            _, nx, ny, r = best
-            nz = math.sqrt(max(0.0, 1 - nx * nx - ny * ny))
+            gx = (height[y * w + min(w - 1, x + 1)] - height[y * w + max(0, x - 1)]) / 2
+            gy = (height[min(h - 1, y + 1) * w + x] - height[max(0, y - 1) * w + x]) / 2
+            n = math.sqrt(gx * gx + gy * gy + 1)
+            nx, ny, nz = -gx / n, -gy / n, 1 / n
             lam = nx * LIGHT[0] + ny * LIGHT[1] + nz * LIGHT[2]
-            t = smooth(-0.2, 0.75, lam) * (1 - 0.35 * low)
-            if covered > 1:
-                t *= 1 - 0.28 * (1 - nz) ** 3
+            t = smooth(-0.3, 0.9, lam) * (1 - 0.3 * low) * (1 - 0.25 * smooth(0, 0.6 * melt, fold[i]))
             c = mix(SHADE, MID, t / 0.6) if t < 0.6 else mix(MID, LIT, (t - 0.6) / 0.4)
-            i = (y * w + x) * 4
-            px[i:i + 3] = bytes(int(v + 0.5) for v in c)
-            px[i + 3] = int(255 * min(1.0, max(0.0, (edge + 1) / 2)) + 0.5)
+            j = i * 4
+            px[j:j + 3] = bytes(int(v + 0.5) for v in c)
+            px[j + 3] = int(255 * a * a * (3 - 2 * a) + 0.5)
     return px
 
 
@@ -109,9 +116,9 @@ for name, (w, h, puffs) in PICTURES.items():
 # (seconds into the clip), and the closed places (x from the screen's centre, y as a share of the
 # height from the bottom). Each cloud comes from the nearer side and goes back the same way.
 LAYERS = [
-    ("Back", "#C3D5EA", 760, 0.62, 0.98, [(-300, 0.93), (320, 0.86), (-330, 0.72), (300, 0.62), (-280, 0.50),
+    ("Back", "#CAD6E6", 760, 0.62, 0.98, [(-300, 0.93), (320, 0.86), (-330, 0.72), (300, 0.62), (-280, 0.50),
                                          (330, 0.38), (-320, 0.27), (290, 0.15), (-300, 0.04), (310, -0.02)]),
-    ("Middle", "#E3EDF8", 700, 0.70, 0.90, [(-220, 0.98), (250, 0.78), (-260, 0.62), (230, 0.47), (-240, 0.33),
+    ("Middle", "#E9EEF5", 700, 0.70, 0.90, [(-220, 0.98), (250, 0.78), (-260, 0.62), (230, 0.47), (-240, 0.33),
                                             (260, 0.22), (-230, 0.09), (200, 0.01)]),
     ("Front", "#FFFFFF", 820, 0.78, 0.82, [(-330, 0.86), (300, 0.70), (-170, 0.54), (340, 0.40), (-300, 0.24),
                                            (180, 0.10)]),
@@ -159,7 +166,7 @@ for layer, tint, width, arrive, leave, places in LAYERS:
 
 cover = {"name": "Cover", "active": False, "components": [stretch()], "children": [
     # the veil also takes every press while the clouds pass
-    {"name": "Veil", "components": [stretch(), image("#D5E3F200", 0, True)]},
+    {"name": "Veil", "components": [stretch(), image("#D9E3EE00", 0, True)]},
 ] + layers}
 
 transition = {"object": {
