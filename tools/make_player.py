@@ -9,8 +9,9 @@ from content_json import BARREL_DIAMETER, BARREL_HEIGHT, PILE_ROW, barrel_part, 
 FREEZE_POSITION_Y, FREEZE_ROTATION_X, FREEZE_ROTATION_Z = 4, 16, 64
 
 # A steel drum standing up: the body takes the oil kind's barrel colour (the pile tints the first
-# child); yellow hoops and a light lid keep even a dark drum apart from any hull and from its
-# neighbours in the stack.
+# child); yellow hoops keep even a dark drum apart from any hull and from its neighbours in the stack.
+# The boat is seen from high above, so mostly the top shows: a yellow lid inside a ring of the body's
+# colour, the upper hoop just under the top edge as a bright chime around it.
 D, H = BARREL_DIAMETER, BARREL_HEIGHT
 barrel = {"object": {
     "name": "Barrel",
@@ -19,9 +20,9 @@ barrel = {"object": {
     "children": [
         barrel_part("Body", "#FFFFFF", D, H, 0),
         barrel_part("HoopLow", "#FFC21A", D * 1.05, H * 0.09, H * 0.18),
-        barrel_part("HoopHigh", "#FFC21A", D * 1.05, H * 0.09, H * 0.72),
-        barrel_part("Lid", "#D9E0E6", D * 0.82, H * 0.04, H),
-        barrel_part("Bung", "#3A3A44", D * 0.18, H * 0.05, H, shader="Lit"),
+        barrel_part("HoopHigh", "#FFC21A", D * 1.05, H * 0.1, H * 0.88),
+        barrel_part("Lid", "#FFD84A", D * 0.66, H * 0.04, H),
+        barrel_part("Bung", "#2A2A32", D * 0.16, H * 0.05, H, shader="Lit"),
     ],
 }}
 
