@@ -288,7 +288,10 @@ upgrade_dock = {"object": {
     ],
 }}
 
-SIGN_Y = 2.8            # the boat sign hangs on the boathouse's gable at this height and bobs half a unit up
+# The boat sign hovers this high over the head of one jetty, beside the boathouse's front, and bobs half
+# a unit up: low and to the side, so the shop's camera shows it below the coin counter and the progress
+# bar and clear of the tank's counter.
+SIGN_Y = 1.0
 
 sign_bounce = {"Name": "signBounce", "Length": 0.8, "Loop": True, "Curves": [
     {"Path": "Board", "Component": "Transform", "Property": "LocalPosition.Y",
@@ -316,7 +319,7 @@ def slot_pad():
 
 def boathouse():
     """Jetties either side of the slot, a deck at its back and on it a white boathouse with a red gable
-    roof and a wide door, the boat sign on its gable."""
+    roof and a wide door, the boat sign over a jetty beside it."""
     jx0, jx1 = SLOT_X[0] - 0.7, SLOT_X[1] + 0.1
     jz = SLOT_HALF + JETTY_W / 2
     hx0, hx1 = HOUSE_X
@@ -343,7 +346,7 @@ def boathouse():
         part("Door", "box", "#8A5A2B", (hx1 + 0.02, 1.0, 0), (0.06, 1.3, 2.0)),
         part("DoorFrame", "box", WHITE, (hx1 + 0.03, 1.72, 0), (0.06, 0.14, 2.2)),
         part("SideWindow", "box", "#7FD3FF", (hmid, 1.5, -width / 2 - 0.02), (1.0, 0.5, 0.06)),
-        {"id": "dockSign", "name": "Sign", "position": [hx1 + 0.3, 0, 0],
+        {"id": "dockSign", "name": "Sign", "position": [hx1 + 1.7, 0, jz],
          "components": [{"type": "Bluewake.Engine.Animation.AnimationPlayer", "Clip": sign_bounce},
                         {"type": "Bluewake.Engine.Animation.Animator", "DefaultState": "signBounce"}],
          # its face turned out over the slot and tipped back 45 degrees, towards the cameras that look down on it
@@ -365,7 +368,7 @@ boat_change_dock = {"object": {
         # looks back at the berth from the water, the boat in the top third above the shop's sheet
         {"id": "dockCamera", "name": "DockCamera", "position": [13.0, 12.5, 0], "rotation": [51, -90, 0],
          "components": [{"type": "VirtualCamera", "Priority": 1, "FieldOfView": 40}]},
-        {"id": "dockAlarmPoint", "name": "AlarmPoint", "position": [HOUSE_X[1] + 0.3, SIGN_Y + 1.4, 0]},
+        {"id": "dockAlarmPoint", "name": "AlarmPoint", "position": [HOUSE_X[1] + 0.3, 4.2, 0]},
         obj("AlarmCanvas", {"type": "Canvas", "SortOrder": 5}, stretch(), children=[
             {"name": "Alarm", "id": "dockAlarm", "active": False,
              "components": [rect(size=(92, 92)), image("#E84A3C", 46),
