@@ -65,7 +65,7 @@ def ad_badge(name, pos, size=(92, 64), id=None, active=None):
     w, h = size
     return obj(name, rect(pos=pos, size=size), image(BADGE_SHADE, h / 2), id=id, active=active, children=[
         obj("Face", rect((0, 0), (1, 1), (0, 4), (0, -4)), image(BADGE, h / 2), children=[
-            obj("Glyph", rect(pos=(0, 0), size=(h - 14, h - 14)), sprite(f"{BASE}/icons/ad.png", INK)),
+            obj("Glyph", rect(pos=(0, 0), size=(h - 14, h - 14)), sprite("icons/ad.png", INK)),
         ]),
     ])
 
@@ -353,13 +353,6 @@ def tug_icon():
     ]
 
 
-def ad_icon():
-    """White glyph of the advert sign (a screen with a play mark), tinted in the UI."""
-    screen = rrect(6, 14, 90, 76, 12)
-    play = poly([(38, 28), (38, 62), (66, 45)])
-    return [(minus(screen, play), WHITE), (rrect(34, 80, 62, 88, 3), WHITE)]
-
-
 # --- write -------------------------------------------------------------------------------------
 
 
@@ -373,4 +366,3 @@ for d in KINDS:
     write(f"{d['kind']}Pickup.json", pickup(d))
 
 png(os.path.join(OUT, "icons", "helper.png"), 128, 120, layered(128, 120, tug_icon()))
-png(os.path.join(OUT, "icons", "ad.png"), 96, 96, layered(96, 96, ad_icon()))
