@@ -11,7 +11,7 @@ UI sizes are reference pixels of the 1080 x 1920 canvas.
 from content_files import assets_root
 from content_json import (
     CARD, GREEN, GREEN_SHADE, INK, RIBBON, RIBBON_SHADE, TILE, TILE_SHADE, WHITE,
-    call, caption, image, label, obj, raised_button, rect, ref, sprite, stretch, writer)
+    call, caption, image, label, obj, part, raised_button, rect, ref, sprite, stretch, writer)
 
 ROOT = assets_root()
 write = writer(ROOT)
@@ -167,18 +167,13 @@ POST = "#FFD23F"
 BAND = "#2B2B2B"
 
 
-def box(name, pos, scale, color, shape="box"):
-    return {"name": name, "position": list(pos), "scale": list(scale),
-            "components": [{"type": "MeshRenderer", "Shape": shape, "Color": color}]}
-
-
 def post(side):
     x = side * (GAP_W / 2 - 0.55)
     name = "West" if side < 0 else "East"
-    return [box(f"Post{name}", (x, POST_H / 2, 0), (1.1, POST_H, 1.1), POST, "cylinder")] + [
-        box(f"Band{name}{i}", (x, y, 0), (1.14, 0.3, 1.14), BAND, "cylinder") for i, y in enumerate((0.9, 1.8, 2.6))] + [
-        box(f"Cap{name}", (x, POST_H + 0.05, 0), (1.2, 0.1, 1.2), BAND, "cylinder"),
-        box(f"Lamp{name}", (x, POST_H + 0.4, 0), (0.7, 0.7, 0.7), BOOM_RED, "sphere"),
+    return [part(f"Post{name}", "cylinder", POST, (x, POST_H / 2, 0), (1.1, POST_H, 1.1))] + [
+        part(f"Band{name}{i}", "cylinder", BAND, (x, y, 0), (1.14, 0.3, 1.14)) for i, y in enumerate((0.9, 1.8, 2.6))] + [
+        part(f"Cap{name}", "cylinder", BAND, (x, POST_H + 0.05, 0), (1.2, 0.1, 1.2)),
+        part(f"Lamp{name}", "sphere", BOOM_RED, (x, POST_H + 0.4, 0), (0.7, 0.7, 0.7)),
     ]
 
 
@@ -193,8 +188,8 @@ exit_block = {"object": {
     ],
     "children": [
         # taller than the walls' crest (0.9 above the water), so no top face lies in their plane
-        box("Boom", (0, BOOM_H / 2, 0), (BOOM_W, BOOM_H, BOOM_D), BOOM_RED),
-    ] + [box(f"Stripe{i}", (x, BOOM_H / 2, 0), (0.9, BOOM_H + 0.02, BOOM_D + 0.02), STRIPE) for i, x in enumerate((-2.7, -0.9, 0.9, 2.7))]
+        part("Boom", "box", BOOM_RED, (0, BOOM_H / 2, 0), (BOOM_W, BOOM_H, BOOM_D)),
+    ] + [part(f"Stripe{i}", "box", STRIPE, (x, BOOM_H / 2, 0), (0.9, BOOM_H + 0.02, BOOM_D + 0.02)) for i, x in enumerate((-2.7, -0.9, 0.9, 2.7))]
       + post(-1) + post(1),
 }}
 
