@@ -80,6 +80,11 @@ def sprite(path, color=WHITE):
     return image(color, 0, Sprite={"$asset": path}, PreserveAspect=True)
 
 
+def coin(name, pos, d, anchor=(0.5, 0.5)):
+    """The one coin picture of every screen, d across."""
+    return obj(name, rect(anchor, pos=pos, size=(d, d)), sprite("icons/coin.png"))
+
+
 def label(text, size, color=WHITE, bold=True, align="MiddleCenter"):
     return {"type": "Label", "Text": text, "FontSize": size, "Bold": bold, "Color": color,
             "Alignment": align, "RaycastTarget": False}

@@ -11,17 +11,12 @@ UI sizes are reference pixels of the 1080 x 1920 canvas.
 from content_files import assets_root
 from content_json import (
     CARD, GREEN, GREEN_SHADE, INK, RIBBON, RIBBON_SHADE, TILE, TILE_SHADE, WHITE,
-    call, caption, image, label, obj, part, raised_button, rect, ref, sprite, stretch, writer)
+    call, caption, coin, image, label, obj, part, raised_button, rect, ref, stretch, writer)
 
 ROOT = assets_root()
 write = writer(ROOT)
 
 BACKDROP = "#061824"     # the dimmed backdrop; its alpha is animated
-COIN = "icons/coin.png"  # the one coin picture of every screen
-
-
-def coin(name, pos, d):
-    return obj(name, rect(pos=pos, size=(d, d)), sprite(COIN))
 
 
 def ribbon(text, y, width=700):

@@ -16,8 +16,8 @@ import math, os
 
 from content_files import assets_root
 from content_json import (
-    CARD, GOLD, GREEN, GREEN_SHADE, INK, RIBBON, RIBBON_SHADE, WHITE, call, caption, image,
-    label, obj, part, raised_button, rect, ref, sprite, stretch, writer)
+    CARD, GOLD, GREEN, GREEN_SHADE, INK, RIBBON, RIBBON_SHADE, WHITE, call, caption, coin, image,
+    label, obj, part, raised_button, rect, ref, stretch, writer)
 from content_png import png, sampled
 
 ROOT = assets_root()
@@ -29,10 +29,6 @@ RED = "#E84A3C"
 
 
 # --- shared builders ---------------------------------------------------------------------------
-
-
-def coin(name, pos, d, anchor=(0.5, 0.5)):
-    return obj(name, rect(anchor, pos=pos, size=(d, d)), sprite("icons/coin.png"))
 
 
 def loop_points(radius, count=8, squash=1.0):

@@ -15,7 +15,7 @@ import math
 
 from content_files import assets_root
 from content_json import (
-    CARD, GREEN, GREEN_SHADE, INK, RIBBON, RIBBON_SHADE, TILE, TILE_SHADE, WHITE, buoy, call, image, label,
+    CARD, GREEN, GREEN_SHADE, INK, RIBBON, RIBBON_SHADE, TILE, TILE_SHADE, WHITE, buoy, call, coin, image, label,
     obj, pad, part, raised_button, rect, ref, solid, sprite, stretch, writer)
 
 write = writer(assets_root())
@@ -78,7 +78,7 @@ def upgrade_card(i, id, component, title, icon_path, colour):
                        children=[obj("Level", stretch(), label("lvl 1", 28), id=id + "Level")]),
                    obj("Text", rect(pos=(0, top - 283), size=(CARD_W - 12, 48)), label("+ 1", 30, INK, bold=False), id=id + "Text"),
                    obj("PriceRow", rect(pos=(0, top - 338), size=(CARD_W - 20, 50)), children=[
-                       obj("Coin", rect((0, 0.5), pos=(44, 0), size=(48, 48)), sprite("icons/coin.png")),
+                       coin("Coin", (44, 0), 48, (0, 0.5)),
                        obj("Price", rect((0, 0), (1, 1), (30, 0), (-60, 0)), label("0", 42, INK), id=id + "Price"),
                    ]),
                    chunky("Buy", id + "Buy", (0, -CARD_H / 2 + 55), (206, 90), GREEN, GREEN_SHADE,
@@ -153,7 +153,7 @@ shop_card = {"object": obj(
                     [obj("Eye", rect((0, 0.5), pos=(46, 0), size=(52, 52)), sprite("icons/eye.png")),
                      obj("Label", rect((0, 0), (1, 1), (30, 0), (-70, 0)), label("TRY", 38))]),
         shop_button("Buy", "buy", 186 + 12, 236, GREEN, GREEN_SHADE, {"type": "BoatSkinOpenButton", "_priceText": ref("price", "Label")},
-                    [obj("Coin", rect((0, 0.5), pos=(44, 0), size=(54, 54)), sprite("icons/coin.png")),
+                    [coin("Coin", (44, 0), 54, (0, 0.5)),
                      obj("Price", rect((0, 0), (1, 1), (32, 0), (-76, 0)), label("0", 42), id="price")], fades=True),
         shop_button("Advert", "advert", 186 + 12 + 236 + 12, RIGHT_W - 186 - 236 - 24, PURPLE, PURPLE_SHADE,
                     {"type": "BoatSkinRewardOpenButton"},
@@ -210,7 +210,7 @@ free_money = {"object": obj(
     {"type": "FreeMoneyDebugButton"},
     {"type": "Button", "OnClick": {"Calls": [call("freeMoney", "FreeMoneyDebugButton", "GiveMoney")]}},
     id="freeMoney",
-    children=[obj("Coin", rect((0, 0.5), pos=(46, 0), size=(56, 56)), sprite("icons/coin.png")),
+    children=[coin("Coin", (46, 0), 56, (0, 0.5)),
               obj("Label", rect((0, 0), (1, 1), (30, 0), (-70, 0)), label("+1000", 36))])}
 
 # --- docks ---------------------------------------------------------------------------------------
