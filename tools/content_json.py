@@ -95,6 +95,17 @@ def caption(text, size, color=WHITE):
     return [obj("Label", stretch(), label(text, size, color))]
 
 
+def raised_face(colour, radius, lift, children=None, id=None):
+    """The face of a raised piece: it fills its base but for the lift, the strip of the darker base left
+    showing below it."""
+    return obj("Face", rect((0, 0), (1, 1), (0, lift), (0, -lift)), image(colour, radius), id=id, children=children)
+
+
+def plate(name, transform, colour, shade, radius, lift, children, id=None, active=None):
+    """A raised piece that is not a button (a ribbon, a pill, a badge): a face on a darker base."""
+    return obj(name, transform, image(shade, radius), id=id, active=active, children=[raised_face(colour, radius, lift, children)])
+
+
 def raised_button(name, id, pos, size, face, shade, children, calls=None, radius=None, anchor=(0.5, 0.5),
                   pivot=(0.5, 0.5), lift=8, pressed="#D0D0D0", disabled="#B0B0B0A0", extra=()):
     """A chunky button: a darker base under the face, the face takes the press (and disabled) tint.
@@ -108,8 +119,7 @@ def raised_button(name, id, pos, size, face, shade, children, calls=None, radius
         button["OnClick"] = {"Calls": calls}
     return obj(name, rect(anchor, pos=pos, size=size, pivot=pivot), image(shade, radius, raycast=True), button, *extra,
                id=id,
-               children=[obj("Face", rect((0, 0), (1, 1), (0, lift), (0, -lift)), image(face, radius), id=id + "Face",
-                             children=children)])
+               children=[raised_face(face, radius, lift, children, id=id + "Face")])
 
 
 # --- objects and references -----------------------------------------------------------------------

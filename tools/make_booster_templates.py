@@ -16,7 +16,7 @@ import functools, json, math, os
 
 from content_files import assets_root
 from content_json import (
-    CARD, GREEN, GREEN_SHADE, INK, PILE_ROW, WHITE, barrel_pile, call, image, label, obj, part, raised_button, rect, ref,
+    CARD, GREEN, GREEN_SHADE, INK, PILE_ROW, WHITE, barrel_pile, call, image, label, obj, part, plate, raised_button, rect, ref,
     sprite, stretch, writer)
 from content_png import circle, layered, minus, png, poly, rrect
 
@@ -63,10 +63,8 @@ HELPER_FACE, HELPER_SHADE = "#19B5B0", "#0E8580"
 def ad_badge(name, pos, size=(92, 64), id=None, active=None):
     """The yellow advert sign: a small screen with a play mark on a raised pill."""
     w, h = size
-    return obj(name, rect(pos=pos, size=size), image(BADGE_SHADE, h / 2), id=id, active=active, children=[
-        obj("Face", rect((0, 0), (1, 1), (0, 4), (0, -4)), image(BADGE, h / 2), children=[
-            obj("Glyph", rect(pos=(0, 0), size=(h - 14, h - 14)), sprite("icons/ad.png", INK)),
-        ]),
+    return plate(name, rect(pos=pos, size=size), BADGE, BADGE_SHADE, h / 2, 4, id=id, active=active, children=[
+        obj("Glyph", rect(pos=(0, 0), size=(h - 14, h - 14)), sprite("icons/ad.png", INK)),
     ])
 
 
@@ -182,10 +180,8 @@ helper_button = {"object": obj(
             {"type": "Bluewake.Engine.Animation.AnimationPlayer", "Clip": {"$asset": f"{BASE}/anim/ArrowNod.json"}, "PlayAutomatically": True},
             id="helperArrow", active=False, children=[
                 obj("Pointer", rect((0.5, 1), pos=(0, -50), size=(100, 100)), sprite("icons/arrow.png")),
-                obj("Free", rect((0.5, 0), pos=(0, 0), size=(150, 58)), image(GREEN_SHADE, 29), children=[
-                    obj("Face", rect((0, 0), (1, 1), (0, 4), (0, -4)), image(GREEN, 29),
-                        children=[obj("Label", stretch(), label("FREE", 34))]),
-                ]),
+                plate("Free", rect((0.5, 0), pos=(0, 0), size=(150, 58)), GREEN, GREEN_SHADE, 29, 4,
+                      children=[obj("Label", stretch(), label("FREE", 34))]),
             ]),
     ])}
 
@@ -210,10 +206,8 @@ def popup(d):
         children=[
             obj("Shadow", rect(pos=(0, -10), size=(CARD_W, CARD_H)), image("#0B223044", 60)),
             obj("Card", stretch(), image(CARD, 60, raycast=True), children=[
-                obj("Title", rect((0.5, 1), pos=(0, 4), size=(560, 110)), image(d["shade"], 55), children=[
-                    obj("Face", rect((0, 0), (1, 1), (0, 7), (0, -7)), image(d["face"], 55),
-                        children=[obj("Label", stretch(), label(d["title"], 54))]),
-                ]),
+                plate("Title", rect((0.5, 1), pos=(0, 4), size=(560, 110)), d["face"], d["shade"], 55, 7,
+                      children=[obj("Label", stretch(), label(d["title"], 54))]),
                 obj("Tile", rect((0, 0.5), pos=(150, 38), size=(166, 166)), image(d["tile"], 44), children=[
                     obj("Icon", rect(pos=(0, 0), size=(116, 116)), sprite(d["icon"])),
                 ]),

@@ -11,7 +11,7 @@ UI sizes are reference pixels of the 1080 x 1920 canvas.
 from content_files import assets_root
 from content_json import (
     CARD, GREEN, GREEN_SHADE, INK, RIBBON, RIBBON_SHADE, TILE, TILE_SHADE, WHITE,
-    call, caption, coin, image, label, obj, part, raised_button, rect, ref, stretch, writer)
+    call, caption, coin, image, label, obj, part, plate, raised_button, raised_face, rect, ref, stretch, writer)
 
 ROOT = assets_root()
 write = writer(ROOT)
@@ -20,9 +20,8 @@ BACKDROP = "#061824"     # the dimmed backdrop; its alpha is animated
 
 
 def ribbon(text, y, width=700):
-    return obj("Ribbon", rect((0.5, 1), pos=(0, y), size=(width, 150)), image(RIBBON_SHADE, 50),
-               children=[obj("Face", rect((0, 0), (1, 1), (0, 8), (0, -8)), image(RIBBON, 50),
-                             children=[obj("Title", stretch(), label(text, 66))])])
+    return plate("Ribbon", rect((0.5, 1), pos=(0, y), size=(width, 150)), RIBBON, RIBBON_SHADE, 50, 8,
+                 children=[obj("Title", stretch(), label(text, 66))])
 
 
 def popup_root(name, id, card_id, sort, extra_components, children, close_id=None):
@@ -104,14 +103,13 @@ def track_tile(i, name, text, icon, method):
                # a track at its last level has no "+1" to give
                {"type": "ButtonDisabledLook", "_enabledOnly": ref(id + "Plus")},
                id=id,
-               children=[obj("Face", rect((0, 0), (1, 1), (0, 6), (0, -6)), image(TILE, 36), id=id + "Face",
-                             children=[
-                                 obj("Icon", rect((0.5, 1), pos=(0, -85), size=(120, 120)),
-                                     image(WHITE, 0, Sprite={"$asset": icon}, PreserveAspect=True)),
-                                 obj("Label", rect((0.5, 0), pos=(0, 45), size=(190, 60)), label(text, 34, INK)),
-                                 obj("Plus", rect((1, 1), pos=(-30, -28), size=(54, 54)), image(GREEN, 27), id=id + "Plus",
-                                     children=[obj("Mark", stretch(), label("+1", 24))]),
-                             ])])
+               children=[raised_face(TILE, 36, 6, id=id + "Face", children=[
+                   obj("Icon", rect((0.5, 1), pos=(0, -85), size=(120, 120)),
+                       image(WHITE, 0, Sprite={"$asset": icon}, PreserveAspect=True)),
+                   obj("Label", rect((0.5, 0), pos=(0, 45), size=(190, 60)), label(text, 34, INK)),
+                   obj("Plus", rect((1, 1), pos=(-30, -28), size=(54, 54)), image(GREEN, 27), id=id + "Plus",
+                       children=[obj("Mark", stretch(), label("+1", 24))]),
+               ])])
 
 
 chooser_card = obj(

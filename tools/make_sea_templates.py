@@ -17,7 +17,7 @@ import math, os
 from content_files import assets_root
 from content_json import (
     CARD, GOLD, GREEN, GREEN_SHADE, INK, RIBBON, RIBBON_SHADE, WHITE, call, caption, coin, image,
-    label, obj, part, raised_button, rect, ref, stretch, writer)
+    label, obj, part, plate, raised_button, rect, ref, stretch, writer)
 from content_png import png, sampled
 
 ROOT = assets_root()
@@ -269,9 +269,8 @@ quest_panel = {"object": obj(
 reward_card = obj(
     "Card", rect(pos=(0, 40), size=(860, 980)), image(CARD, 64), {"type": "CanvasGroup"}, id="rewardCard",
     children=[
-        obj("Ribbon", rect((0.5, 1), pos=(0, 10), size=(720, 150)), image(RIBBON_SHADE, 50),
-            children=[obj("Face", rect((0, 0), (1, 1), (0, 8), (0, -8)), image(RIBBON, 50),
-                          children=[obj("Title", stretch(), label("ANIMAL SAVED!", 64))])]),
+        plate("Ribbon", rect((0.5, 1), pos=(0, 10), size=(720, 150)), RIBBON, RIBBON_SHADE, 50, 8,
+              children=[obj("Title", stretch(), label("ANIMAL SAVED!", 64))]),
         obj("Subtitle", rect((0.5, 1), pos=(0, -200), size=(760, 80)),
             label("Here is a free upgrade for your boat", 40, INK, bold=False)),
         obj("Glow", rect(pos=(0, 120), size=(330, 330)), image("#FFF1C9", 165)),

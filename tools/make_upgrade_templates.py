@@ -16,7 +16,7 @@ import math
 from content_files import assets_root
 from content_json import (
     CARD, GREEN, GREEN_SHADE, INK, RIBBON, RIBBON_SHADE, TILE, TILE_SHADE, WHITE, buoy, call, coin, image, label,
-    obj, pad, part, raised_button, rect, ref, solid, sprite, stretch, writer)
+    obj, pad, part, plate, raised_button, raised_face, rect, ref, solid, sprite, stretch, writer)
 
 write = writer(assets_root())
 
@@ -29,9 +29,8 @@ DISABLED = "#C4C4C4"
 
 
 def ribbon(text, width=560, y=10):
-    return obj("Ribbon", rect((0.5, 1), pos=(0, y), size=(width, 116)), image(RIBBON_SHADE, 46),
-               children=[obj("Face", rect((0, 0), (1, 1), (0, 7), (0, -7)), image(RIBBON, 46),
-                             children=[obj("Title", stretch(), label(text, 58))])])
+    return plate("Ribbon", rect((0.5, 1), pos=(0, y), size=(width, 116)), RIBBON, RIBBON_SHADE, 46, 7,
+                 children=[obj("Title", stretch(), label(text, 58))])
 
 
 def ad_badge(corner=(1, 1)):
@@ -68,7 +67,7 @@ def upgrade_card(i, id, component, title, icon_path, colour):
                       "_button": ref(id + "Buy", "Button"), "_rewardButton": ref(id + "Ad", "Button")}
     return obj(title.title(), rect(pos=(x, -16), size=(CARD_W, CARD_H)), image(TILE_SHADE, 34), card_component, id=id,
                children=[
-                   obj("Face", rect((0, 0), (1, 1), (0, 6), (0, -6)), image(TILE, 34)),
+                   raised_face(TILE, 34, 6),
                    obj("Header", rect((0, 1), (1, 1), (0, 0), (0, 148), (0.5, 1)), image(colour, 34),
                        children=[obj("Square", rect((0, 0), (1, 0), (0, 0), (0, 40), (0.5, 0)), image(colour)),
                                  obj("Disc", rect(pos=(0, 0), size=(116, 116)), image(WHITE, 58),
@@ -136,7 +135,7 @@ shop_card = {"object": obj(
     rect(size=(SHOP_CARD_W, SHOP_CARD_H)), image(TILE_SHADE, 40),
     {"type": "BoatGeneralSkinDisplay", "_boatImage": ref("picture", "Image")},
     children=[
-        obj("Face", rect((0, 0), (1, 1), (0, 7), (0, -7)), image(TILE, 40)),
+        raised_face(TILE, 40, 7),
         obj("PictureTile", rect((0, 0.5), pos=(24, 4), size=(296, 252), pivot=(0, 0.5)), image("#CDEBF7", 34), children=[
             obj("Picture", rect(pos=(0, -4), size=(276, 190)), sprite("icons/boat_skiff.png"), id="picture"),
         ]),
