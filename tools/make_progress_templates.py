@@ -11,7 +11,7 @@ UI sizes are reference pixels of the 1080 x 1920 canvas.
 from content_files import assets_root
 from content_json import (
     CARD, GREEN, GREEN_SHADE, INK, RIBBON, RIBBON_SHADE, TILE, TILE_SHADE, WHITE,
-    call, caption, coin, image, label, obj, part, plate, raised_button, raised_face, rect, ref, stretch, writer)
+    call, caption, coin, image, label, obj, part, plate, raised_button, rect, ref, stretch, writer)
 
 ROOT = assets_root()
 write = writer(ROOT)
@@ -94,22 +94,18 @@ TILE_W, TILE_H, TILE_GAP, TILE_Y = 200, 250, 20, 90
 def track_tile(i, name, text, icon, method):
     x = (i - 1.5) * (TILE_W + TILE_GAP)
     id = "track" + name
-    return obj(name,
-               rect(pos=(x, TILE_Y), size=(TILE_W, TILE_H)),
-               image(TILE_SHADE, 36, raycast=True),
-               {"type": "Button", "TargetGraphic": ref(id + "Face", "Image"),
-                "PressedColor": "#D0D0D0", "DisabledColor": "#9AA6AD80",
-                "OnClick": {"Calls": [call("chooser", "FreeUpgradeChooseUI", method)]}},
-               # a track at its last level has no "+1" to give
-               {"type": "ButtonDisabledLook", "_enabledOnly": ref(id + "Plus")},
-               id=id,
-               children=[raised_face(TILE, 36, 6, id=id + "Face", children=[
-                   obj("Icon", rect((0.5, 1), pos=(0, -85), size=(120, 120)),
-                       image(WHITE, 0, Sprite={"$asset": icon}, PreserveAspect=True)),
-                   obj("Label", rect((0.5, 0), pos=(0, 45), size=(190, 60)), label(text, 34, INK)),
-                   obj("Plus", rect((1, 1), pos=(-30, -28), size=(54, 54)), image(GREEN, 27), id=id + "Plus",
-                       children=[obj("Mark", stretch(), label("+1", 24))]),
-               ])])
+    return raised_button(
+        name, id, (x, TILE_Y), (TILE_W, TILE_H), TILE, TILE_SHADE, radius=36, lift=6, pressed="#D0D0D0", disabled="#9AA6AD80",
+        calls=[call("chooser", "FreeUpgradeChooseUI", method)],
+        # a track at its last level has no "+1" to give
+        extra=[{"type": "ButtonDisabledLook", "_enabledOnly": ref(id + "Plus")}],
+        children=[
+            obj("Icon", rect((0.5, 1), pos=(0, -85), size=(120, 120)),
+                image(WHITE, 0, Sprite={"$asset": icon}, PreserveAspect=True)),
+            obj("Label", rect((0.5, 0), pos=(0, 45), size=(190, 60)), label(text, 34, INK)),
+            obj("Plus", rect((1, 1), pos=(-30, -28), size=(54, 54)), image(GREEN, 27), id=id + "Plus",
+                children=[obj("Mark", stretch(), label("+1", 24))]),
+        ])
 
 
 chooser_card = obj(
