@@ -164,16 +164,21 @@ def part(name, shape, color, position, scale, rotation=None, transparent=False):
 SOLID_LOW, SOLID_HIGH = -1.0, 2.0
 
 
-def solid(name, shape, color, position, scale, rotation=None):
-    """A piece of a model that boats cannot sail through: seen from above its collider fills the drawn
-    box, or stands in a drawn cylinder as an upright capsule of the same radius. The piece's parent must
-    stand at the water's height, unscaled."""
-    sy = scale[1]
-    reach = {"Center": [0, round(((SOLID_LOW + SOLID_HIGH) / 2 - position[1]) / sy, 5), 0]}
+def solid_collider(shape, y, sy):
+    """The collider of a solid piece standing at height y above the water with a scale of sy upwards:
+    seen from above it fills the drawn box, or stands in a drawn cylinder as an upright capsule of the
+    same radius, and it reaches from SOLID_LOW to SOLID_HIGH."""
+    reach = {"Center": [0, round(((SOLID_LOW + SOLID_HIGH) / 2 - y) / sy, 5), 0]}
     height = round((SOLID_HIGH - SOLID_LOW) / sy, 5)
-    collider = ({"type": "CapsuleCollider", **reach, "Radius": 0.5, "Height": height} if shape == "cylinder"
-                else {"type": "BoxCollider", **reach, "Size": [1, height, 1]})
-    return obj(name, mesh(shape, color), collider, position=position, rotation=rotation, scale=scale)
+    return ({"type": "CapsuleCollider", **reach, "Radius": 0.5, "Height": height} if shape == "cylinder"
+            else {"type": "BoxCollider", **reach, "Size": [1, height, 1]})
+
+
+def solid(name, shape, color, position, scale, rotation=None):
+    """A piece of a model that boats cannot sail through (see solid_collider). The piece's parent must
+    stand at the water's height, unscaled."""
+    return obj(name, mesh(shape, color), solid_collider(shape, position[1], scale[1]),
+               position=position, rotation=rotation, scale=scale)
 
 
 def pad(colour, radius, position=(0, 0, 0)):

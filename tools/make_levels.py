@@ -8,7 +8,7 @@ import math
 import os
 
 from content_files import assets_root
-from content_json import SOLID_HIGH, SOLID_LOW, buoy, mesh, obj, pad, part, solid, writer
+from content_json import buoy, mesh, obj, pad, part, solid, solid_collider, writer
 from level_table import LEVELS, OIL_PX_PER_UNIT
 
 SAND = "#F1DDA6"
@@ -73,9 +73,7 @@ def shore(name, lo, hi, water, span=None):
     for cname, c0, c1 in (("CornerLow", lo[along // 2], a0), ("CornerHigh", a1, hi[along // 2])):
         if c1 - c0 > 1e-6:
             parts.append(piece(cname, "box", SAND, c0, c1, 0, BEACH_W + DUNE_W, WALL_BASE, top))
-    tall = {"Center": [0, round(((SOLID_LOW + SOLID_HIGH) / 2 - centre[1]) / size[1], 5), 0],
-            "Size": [1, round((SOLID_HIGH - SOLID_LOW) / size[1], 5), 1]}
-    return obj(name, {"type": "BoxCollider", **tall}, position=centre, scale=size, children=parts)
+    return obj(name, solid_collider("box", centre[1], size[1]), position=centre, scale=size, children=parts)
 
 
 # --- oil zone ---------------------------------------------------------------------------------
