@@ -213,6 +213,19 @@ def call(target_id, component, method, argument=None):
     return c
 
 
+# --- animation curves --------------------------------------------------------------------------------
+
+def curve(path, prop, keys, component="Transform"):
+    """One animated property of the object at path: keys are (time, value) pairs."""
+    return {"Path": path, "Component": component, "Property": prop,
+            "Keys": [{"Time": t, "Value": v} for t, v in keys]}
+
+
+def scale_curves(path, keys, axes="XYZ"):
+    """The same keys on the local scale's axes, so the object grows evenly."""
+    return [curve(path, f"LocalScale.{axis}", keys) for axis in axes]
+
+
 # --- the barrel pile on a boat's deck ---------------------------------------------------------------
 #
 # A pile places barrel n at (0, -0.2 x row, 0.15 x place in its stack) of its own axes, five rows before

@@ -17,7 +17,7 @@ import functools, json, math, os
 from content_files import assets_root
 from content_json import (
     CARD, GREEN, GREEN_SHADE, INK, PILE_ROW, WHITE, barrel_pile, call, image, label, obj, part, plate, raised_button, rect, ref,
-    sprite, stretch, writer)
+    scale_curves, sprite, stretch, writer)
 from content_png import circle, layered, minus, png, poly, rrect
 
 ASSETS = assets_root()
@@ -69,11 +69,6 @@ def ad_badge(name, pos, size=(92, 64), id=None, active=None):
 
 
 # --- animation clips ---------------------------------------------------------------------------
-
-def scale_curves(path, keys):
-    return [{"Path": path, "Component": "Transform", "Property": f"LocalScale.{axis}",
-             "Keys": [{"Time": t, "Value": v} for t, v in keys]} for axis in ("X", "Y", "Z")]
-
 
 CLIPS = {
     # the countdown's beat in the last seconds

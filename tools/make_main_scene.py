@@ -3,18 +3,14 @@
 import os
 
 from content_files import assets_root
-from content_json import image, rect, stretch, write_json
-
-
-def scale_keys(path, keys):
-    return [{"Path": path, "Component": "Transform", "Property": f"LocalScale.{axis}",
-             "Keys": [{"Time": t, "Value": v} for t, v in keys]} for axis in ("X", "Y")]
+from content_json import image, rect, scale_curves, stretch, write_json
 
 
 # the tank gauge beats while a booster takes the limit off the tank, its infinite sign a little more
-GAUGE_STILL = {"Name": "gaugeStill", "Length": 0.1, "Curves": scale_keys("", [(0, 1)]) + scale_keys("Infinite", [(0, 1)])}
+GAUGE_STILL = {"Name": "gaugeStill", "Length": 0.1, "Curves": scale_curves("", [(0, 1)], "XY") + scale_curves("Infinite", [(0, 1)], "XY")}
 GAUGE_PULSE = {"Name": "gaugePulse", "Length": 0.9, "Loop": True,
-               "Curves": scale_keys("", [(0, 1), (0.45, 1.06), (0.9, 1)]) + scale_keys("Infinite", [(0, 1), (0.45, 1.18), (0.9, 1)])}
+               "Curves": scale_curves("", [(0, 1), (0.45, 1.06), (0.9, 1)], "XY")
+               + scale_curves("Infinite", [(0, 1), (0.45, 1.18), (0.9, 1)], "XY")}
 
 hud = {
     "name": "HUD",

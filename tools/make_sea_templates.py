@@ -16,7 +16,7 @@ import math, os
 
 from content_files import assets_root
 from content_json import (
-    CARD, GOLD, GREEN, GREEN_SHADE, INK, RIBBON, RIBBON_SHADE, WHITE, call, caption, coin, image,
+    CARD, GOLD, GREEN, GREEN_SHADE, INK, RIBBON, RIBBON_SHADE, WHITE, call, caption, coin, curve, image,
     label, obj, part, plate, raised_button, rect, ref, stretch, writer)
 from content_png import png, sampled
 
@@ -39,11 +39,6 @@ def loop_points(radius, count=8, squash=1.0):
 
 def clip(name, length, loop, curves):
     return {"Name": name, "Length": length, "Loop": loop, "Curves": curves}
-
-
-def curve(path, prop, keys, component="Transform"):
-    return {"Path": path, "Component": component, "Property": prop,
-            "Keys": [{"Time": t, "Value": v} for t, v in keys]}
 
 
 # --- trapped fish --------------------------------------------------------------------------------
