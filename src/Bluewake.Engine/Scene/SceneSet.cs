@@ -16,17 +16,32 @@ public sealed class SceneSet
     /// <summary>Walks every object in hierarchy order: the active scene first, then the kept objects.</summary>
     public void Walk(Func<SceneObject, bool> visit, bool includeInactive)
     {
-        if (WalkScene(Active, visit, includeInactive))
+        var visitor = new CallVisitor(visit);
+        Walk(ref visitor, includeInactive);
+    }
+
+    // Game code looks up singletons this way every few frames: the walk takes no closure.
+    public T? FindFirst<T>(bool includeInactive) where T : class
+    {
+        var visitor = new FirstVisitor<T>();
+        Walk(ref visitor, includeInactive);
+        return visitor.Found;
+    }
+
+    // The one walk of the hierarchy; a struct visitor is called directly, with nothing made per walk.
+    private void Walk<TVisitor>(ref TVisitor visitor, bool includeInactive) where TVisitor : struct, IVisitor
+    {
+        if (WalkScene(Active, ref visitor, includeInactive))
         {
-            WalkScene(Permanent, visit, includeInactive);
+            WalkScene(Permanent, ref visitor, includeInactive);
         }
     }
 
-    private static bool WalkScene(Scene scene, Func<SceneObject, bool> visit, bool includeInactive)
+    private static bool WalkScene<TVisitor>(Scene scene, ref TVisitor visitor, bool includeInactive) where TVisitor : struct, IVisitor
     {
         for (int i = 0; i < scene.Roots.Count; i++)
         {
-            if (!WalkTree(scene.Roots[i], visit, includeInactive))
+            if (!WalkTree(scene.Roots[i], ref visitor, includeInactive))
             {
                 return false;
             }
@@ -34,20 +49,20 @@ public sealed class SceneSet
         return true;
     }
 
-    private static bool WalkTree(SceneObject so, Func<SceneObject, bool> visit, bool includeInactive)
+    private static bool WalkTree<TVisitor>(SceneObject so, ref TVisitor visitor, bool includeInactive) where TVisitor : struct, IVisitor
     {
         if (so.IsDestroyed || (!includeInactive && !so.ActiveSelf))
         {
             return true;
         }
-        if (!visit(so))
+        if (!visitor.Visit(so))
         {
             return false;
         }
         var children = so.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            if (!WalkTree(children[i].SceneObject, visit, includeInactive))
+            if (!WalkTree(children[i].SceneObject, ref visitor, includeInactive))
             {
                 return false;
             }
@@ -55,47 +70,26 @@ public sealed class SceneSet
         return true;
     }
 
-    // Game code looks up singletons this way every few frames: the walk takes no closure.
-    public T? FindFirst<T>(bool includeInactive) where T : class
+    private interface IVisitor
     {
-        var found = FirstInScene<T>(Active, includeInactive);
-        return found is object ? found : FirstInScene<T>(Permanent, includeInactive);
+        /// <summary>False stops the walk.</summary>
+        bool Visit(SceneObject so);
     }
 
-    private static T? FirstInScene<T>(Scene scene, bool includeInactive) where T : class
+    private readonly struct CallVisitor(Func<SceneObject, bool> visit) : IVisitor
     {
-        for (int i = 0; i < scene.Roots.Count; i++)
-        {
-            var found = FirstInTree<T>(scene.Roots[i], includeInactive);
-            if (found is object)
-            {
-                return found;
-            }
-        }
-        return null;
+        public bool Visit(SceneObject so) => visit(so);
     }
 
-    private static T? FirstInTree<T>(SceneObject so, bool includeInactive) where T : class
+    private struct FirstVisitor<T> : IVisitor where T : class
     {
-        if (so.IsDestroyed || (!includeInactive && !so.ActiveSelf))
+        public T? Found;
+
+        public bool Visit(SceneObject so)
         {
-            return null;
+            Found = so.GetComponent<T>();
+            return Found is null;
         }
-        var found = so.GetComponent<T>();
-        if (found is object)
-        {
-            return found;
-        }
-        var children = so.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            found = FirstInTree<T>(children[i].SceneObject, includeInactive);
-            if (found is object)
-            {
-                return found;
-            }
-        }
-        return null;
     }
 
     public List<T> FindAll<T>(bool includeInactive) where T : class
