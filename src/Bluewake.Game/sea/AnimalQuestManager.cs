@@ -13,20 +13,19 @@ public sealed class AnimalQuestManager : Singleton<AnimalQuestManager>
 
     private AnimalQuests? _quests => Configs.Instance.AnimalQuests;
 
+    private AnimalQuest[] Quests => _quests?.Quests ?? [];
+
+    private static bool IsActive(AnimalQuest quest) => !(quest.Completed && quest.Claimed);
+
     /// <summary>A new list, in offer order, of every quest that is not both complete and claimed.</summary>
     public List<AnimalQuest> ActiveQuests
     {
         get
         {
             var list = new List<AnimalQuest>();
-            var quests = _quests;
-            if (quests is null)
+            foreach (var quest in Quests)
             {
-                return list;
-            }
-            foreach (var quest in quests.Quests)
-            {
-                if (!(quest.Completed && quest.Claimed))
+                if (IsActive(quest))
                 {
                     list.Add(quest);
                 }
@@ -40,9 +39,9 @@ public sealed class AnimalQuestManager : Singleton<AnimalQuestManager>
     {
         get
         {
-            foreach (var quest in _quests is null ? [] : _quests.Quests)
+            foreach (var quest in Quests)
             {
-                if (!(quest.Completed && quest.Claimed))
+                if (IsActive(quest))
                 {
                     return quest;
                 }
@@ -55,7 +54,7 @@ public sealed class AnimalQuestManager : Singleton<AnimalQuestManager>
     {
         get
         {
-            foreach (var quest in _quests is null ? [] : _quests.Quests)
+            foreach (var quest in Quests)
             {
                 if (quest.Completed && !quest.Claimed)
                 {
