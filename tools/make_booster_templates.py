@@ -16,8 +16,8 @@ import functools, json, math, os
 
 from content_files import assets_root
 from content_json import (
-    CARD, GREEN, GREEN_SHADE, INK, PILE_ROW, WHITE, barrel_pile, call, image, label, obj, part, plate, raised_button, rect, ref,
-    scale_curves, sprite, stretch, writer)
+    CARD, GREEN, GREEN_SHADE, INK, PILE_ROW, WHITE, barrel_pile, call, curve, image, label, obj, part, plate,
+    raised_button, rect, ref, scale_curves, sprite, stretch, writer)
 from content_png import circle, layered, minus, png, poly, rrect
 
 ASSETS = assets_root()
@@ -81,13 +81,11 @@ CLIPS = {
               "Curves": scale_curves("", [(0, 0.55), (0.18, 1.07), (0.3, 1)])},
     # the prompt's arrow nods at the helper button
     "ArrowNod": {"$type": "Bluewake.Engine.Animation.AnimationClip", "Name": "arrowNod", "Length": 0.8, "Loop": True,
-                 "Curves": [{"Path": "", "Component": "RectTransform", "Property": "AnchoredPosition.Y",
-                             "Keys": [{"Time": 0, "Value": -150}, {"Time": 0.4, "Value": -120}, {"Time": 0.8, "Value": -150}]}]},
+                 "Curves": [curve("", "AnchoredPosition.Y", [(0, -150), (0.4, -120), (0.8, -150)], "RectTransform")]},
     # a pickup bobs on the swell and turns its prize
     "PickupBob": {"$type": "Bluewake.Engine.Animation.AnimationClip", "Name": "pickupBob", "Length": 2.4, "Loop": True,
                   "Curves": [
-                      {"Path": "", "Component": "Transform", "Property": "LocalPosition.Y",
-                       "Keys": [{"Time": 0, "Value": 0}, {"Time": 1.2, "Value": 0.18}, {"Time": 2.4, "Value": 0}]},
+                      curve("", "LocalPosition.Y", [(0, 0), (1.2, 0.18), (2.4, 0)]),
                       {"Path": "Prize", "Component": "Transform", "Property": "LocalEulerAngles.Y", "Smooth": False,
                        "Keys": [{"Time": 0, "Value": 0}, {"Time": 1.2, "Value": 179.9}, {"Time": 1.2001, "Value": -180}, {"Time": 2.4, "Value": 0}]},
                   ]},

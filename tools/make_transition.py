@@ -13,7 +13,7 @@ speeds, back ones first in and last out, so the bank reads as depth rather than 
 import math, os, random
 
 from content_files import assets_root
-from content_json import image, rect, stretch, writer
+from content_json import curve, image, rect, stretch, writer
 from content_png import png
 
 ROOT = assets_root()
@@ -154,14 +154,12 @@ for layer, tint, width, arrive, leave, places in LAYERS:
         path = f"Cover/{layer}/{name}"
 
         def keys(out, closed):
-            return [{"Time": 0, "Value": out}, {"Time": s, "Value": out}, {"Time": a, "Value": closed},
-                    {"Time": g, "Value": closed}, {"Time": OPEN_AT[layer], "Value": out}]
-        curves.append({"Path": path, "Component": "RectTransform", "Property": "AnchoredPosition.X", "Keys": keys(out_x, 0)})
+            return [(0, out), (s, out), (a, closed), (g, closed), (OPEN_AT[layer], out)]
+        curves.append(curve(path, "AnchoredPosition.X", keys(out_x, 0), "RectTransform"))
         for end in ("AnchorMin", "AnchorMax"):
-            curves.append({"Path": path, "Component": "RectTransform", "Property": f"{end}.X", "Keys": keys(side, share_x)})
-        curves.append({"Path": path, "Component": "RectTransform", "Property": "AnchoredPosition.Y",
-                       "Keys": [{"Time": 0, "Value": round(lift)}, {"Time": a, "Value": 0},
-                                {"Time": g, "Value": 0}, {"Time": OPEN_AT[layer], "Value": round(-lift)}]})
+            curves.append(curve(path, f"{end}.X", keys(side, share_x), "RectTransform"))
+        curves.append(curve(path, "AnchoredPosition.Y", [(0, round(lift)), (a, 0), (g, 0), (OPEN_AT[layer], round(-lift))],
+                            "RectTransform"))
     layers.append({"name": layer, "components": [stretch()], "children": clouds})
 
 cover = {"name": "Cover", "active": False, "components": [stretch()], "children": [
@@ -181,11 +179,8 @@ clip = {
     "Name": "cloudAnimation",
     "Length": LENGTH,
     "Curves": [
-        {"Path": "Cover", "Component": "SceneObject", "Property": "active",
-         "Keys": [{"Time": 0, "Value": 1}, {"Time": LENGTH - 0.01, "Value": 1}, {"Time": LENGTH, "Value": 0}], "Smooth": False},
-        {"Path": "Cover/Veil", "Component": "Image", "Property": "Color.A",
-         "Keys": [{"Time": 0, "Value": 0}, {"Time": 0.5, "Value": 0}, {"Time": 0.74, "Value": 1}, {"Time": 0.9, "Value": 1},
-                  {"Time": 1.1, "Value": 0}]},
+        {**curve("Cover", "active", [(0, 1), (LENGTH - 0.01, 1), (LENGTH, 0)], "SceneObject"), "Smooth": False},
+        curve("Cover/Veil", "Color.A", [(0, 0), (0.5, 0), (0.74, 1), (0.9, 1), (1.1, 0)], "Image"),
     ] + curves,
 }
 

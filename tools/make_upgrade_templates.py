@@ -15,7 +15,7 @@ import math
 
 from content_files import assets_root
 from content_json import (
-    CARD, GREEN, GREEN_SHADE, INK, RIBBON, RIBBON_SHADE, TILE, TILE_SHADE, WHITE, buoy, call, coin, image, label,
+    CARD, GREEN, GREEN_SHADE, INK, RIBBON, RIBBON_SHADE, TILE, TILE_SHADE, WHITE, buoy, call, coin, curve, image, label,
     obj, pad, part, plate, raised_button, raised_face, rect, ref, solid, sprite, stretch, writer)
 
 write = writer(assets_root())
@@ -182,11 +182,8 @@ shop = {"object": obj(
 # --- input hint ----------------------------------------------------------------------------------
 
 hand_swipe = {"Name": "handSwipe", "Length": 1.6, "Loop": True, "Curves": [
-    {"Path": "Hand", "Component": "RectTransform", "Property": "AnchoredPosition.X",
-     "Keys": [{"Time": 0, "Value": -150}, {"Time": 0.8, "Value": 150}, {"Time": 1.6, "Value": -150}]},
-    {"Path": "Hand", "Component": "RectTransform", "Property": "AnchoredPosition.Y",
-     "Keys": [{"Time": 0, "Value": -300}, {"Time": 0.4, "Value": -250}, {"Time": 0.8, "Value": -300},
-              {"Time": 1.2, "Value": -250}, {"Time": 1.6, "Value": -300}]},
+    curve("Hand", "AnchoredPosition.X", [(0, -150), (0.8, 150), (1.6, -150)], "RectTransform"),
+    curve("Hand", "AnchoredPosition.Y", [(0, -300), (0.4, -250), (0.8, -300), (1.2, -250), (1.6, -300)], "RectTransform"),
 ]}
 
 start_hint = {"object": obj(
@@ -293,8 +290,7 @@ upgrade_dock = {"object": {
 SIGN_Y = 1.0
 
 sign_bounce = {"Name": "signBounce", "Length": 0.8, "Loop": True, "Curves": [
-    {"Path": "Board", "Component": "Transform", "Property": "LocalPosition.Y",
-     "Keys": [{"Time": 0, "Value": SIGN_Y}, {"Time": 0.4, "Value": SIGN_Y + 0.5}, {"Time": 0.8, "Value": SIGN_Y}]},
+    curve("Board", "LocalPosition.Y", [(0, SIGN_Y), (0.4, SIGN_Y + 0.5), (0.8, SIGN_Y)]),
 ]}
 
 SLOT_X = (-2.0, 2.9)    # the berth's slot between the jetties, open to the east
