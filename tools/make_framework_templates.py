@@ -25,7 +25,7 @@ import math
 
 from content_files import assets_root
 from content_json import (
-    CARD, GREEN, GREEN_SHADE, INK, caption, image, label, obj, raised_button, rect, ref, stretch,
+    CARD, GREEN, GREEN_SHADE, INK, caption, image, label, obj, part, raised_button, rect, ref, stretch,
     writer)
 
 write = writer(assets_root())
@@ -193,8 +193,7 @@ write("templates/framework/OilPuddle.json", {"object": obj(
     children=[obj("Trigger", {"type": "SphereCollider", "IsTrigger": True, "Radius": 0.7}, id="puddleTrigger"),
               # the panel's scale slider scales the visual evenly; the flat disc sits under it
               obj("Visual", {"type": "_GAME.Oil.Scripts.Oil"}, children=[
-                  obj("Disc", {"type": "MeshRenderer", "Shape": "cylinder", "Color": "#1B1712"},
-                      position=(0, 0.02, 0), scale=(1.2, 0.04, 1.2))])])})
+                  part("Disc", "cylinder", "#1B1712", (0, 0.02, 0), (1.2, 0.04, 1.2))])])})
 
 write("templates/framework/OilGetter.json", {"object": obj(
     "OilGetter",
@@ -219,7 +218,7 @@ write("templates/framework/OilSellerZone.json", {"object": obj(
     {"type": "_GAME.Scripts.OilSellerZone"},
     children=[
         obj("Trigger", {"type": "BoxCollider", "IsTrigger": True, "Size": [6, 2, 6]}, {"type": "_GAME.Scripts.PlayerTrigger"}),
-        obj("Pad", {"type": "MeshRenderer", "Shape": "cylinder", "Color": "#7FD6A4"}, position=(0, 0.05, 0), scale=(6, 0.1, 6)),
+        part("Pad", "cylinder", "#7FD6A4", (0, 0.05, 0), (6, 0.1, 6)),
     ])})
 
 
@@ -244,8 +243,8 @@ write("templates/framework/Characters.json", {"object": obj(
              "oilGetters": [ref("frameworkGetter", "OilGetterRefs")]},
             id="frameworkPlayer",
             children=[
-                obj("Body", {"type": "MeshRenderer", "Shape": "cylinder", "Color": "#FF8A3D"}, position=(0, 0.5, 0), scale=(0.9, 1.0, 0.9)),
-                obj("Nose", {"type": "MeshRenderer", "Shape": "box", "Color": "#FFFFFF"}, position=(0, 0.7, 0.45), scale=(0.3, 0.2, 0.3)),
+                part("Body", "cylinder", "#FF8A3D", (0, 0.5, 0), (0.9, 1.0, 0.9)),
+                part("Nose", "box", "#FFFFFF", (0, 0.7, 0.45), (0.3, 0.2, 0.3)),
                 {"$template": "templates/framework/OilGetter.json", "id": "frameworkGetter"},
             ]),
         joystick("stick"),
@@ -269,7 +268,7 @@ write("templates/framework/ObjectTapCatcher.json", {"object": obj(
     "ObjectTapCatcher",
     {"type": "SphereCollider", "Center": [0, 0.6, 0], "Radius": 0.8},
     {"type": "_GAME.Common.ObjectTapCatcher"},
-    children=[obj("Buoy", {"type": "MeshRenderer", "Shape": "sphere", "Color": "#FFD23F"}, position=(0, 0.6, 0), scale=(1.2, 1.2, 1.2))])})
+    children=[part("Buoy", "sphere", "#FFD23F", (0, 0.6, 0), (1.2, 1.2, 1.2))])})
 
 write("templates/framework/SpriteTapCatcher.json", {"object": obj(
     "SpriteTapCatcher",
