@@ -10,8 +10,8 @@ UI sizes are reference pixels of the 1080 x 1920 canvas.
 """
 from content_files import assets_root
 from content_json import (
-    CARD, GREEN, GREEN_SHADE, INK, RIBBON, RIBBON_SHADE, TILE, TILE_SHADE, WHITE,
-    call, caption, coin, image, label, obj, part, plate, raised_button, rect, ref, stretch, writer)
+    CARD, GREEN, GREEN_SHADE, INK, RIBBON, RIBBON_SHADE, TILE, TILE_SHADE,
+    call, caption, coin, image, label, obj, part, plate, raised_button, rect, ref, sprite, stretch, writer)
 
 ROOT = assets_root()
 write = writer(ROOT)
@@ -100,8 +100,7 @@ def track_tile(i, name, text, icon, method):
         # a track at its last level has no "+1" to give
         extra=[{"type": "ButtonDisabledLook", "_enabledOnly": ref(id + "Plus")}],
         children=[
-            obj("Icon", rect((0.5, 1), pos=(0, -85), size=(120, 120)),
-                image(WHITE, 0, Sprite={"$asset": icon}, PreserveAspect=True)),
+            obj("Icon", rect((0.5, 1), pos=(0, -85), size=(120, 120)), sprite(icon)),
             obj("Label", rect((0.5, 0), pos=(0, 45), size=(190, 60)), label(text, 34, INK)),
             obj("Plus", rect((1, 1), pos=(-30, -28), size=(54, 54)), image(GREEN, 27), id=id + "Plus",
                 children=[obj("Mark", stretch(), label("+1", 24))]),

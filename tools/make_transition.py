@@ -13,7 +13,7 @@ speeds, back ones first in and last out, so the bank reads as depth rather than 
 import math, os, random
 
 from content_files import assets_root
-from content_json import curve, image, rect, stretch, writer
+from content_json import curve, image, rect, sprite, stretch, writer
 from content_png import png
 
 ROOT = assets_root()
@@ -146,7 +146,7 @@ for layer, tint, width, arrive, leave, places in LAYERS:
         name = f"{layer[0]}{n + 1}"
         clouds.append({"name": name, "components": [
             rect((side, share), (side, share), (out_x, 0), (round(w), round(h))),
-            image(tint, 0, Sprite={"$asset": f"transition/{pic}.png"}, PreserveAspect=True)]})
+            sprite(f"transition/{pic}.png", tint)]})
         # stagger within a layer so the bank rolls in rather than arriving as one block
         a = round(arrive - 0.06 * rng.random(), 3)
         s = round(IN_FROM[layer] + 0.06 * rng.random(), 3)
