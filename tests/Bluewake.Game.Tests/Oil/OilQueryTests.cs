@@ -62,7 +62,8 @@ public sealed class OilQueryTests
         Assert.Equal(new[] { 255 * PixelsWithin(p, 15, x => x < 32), 255 * PixelsWithin(p, 15, x => x >= 32) }, counts);
     }
 
-    // Rows of up to 64 pixels are weighed by vector, wider ones one by one: both give the rule's take.
+    // A row is weighed eight pixels at a time, one by one only within the last seven of the map's
+    // width, where a whole step would read past it: each pixel gets the rule's take.
     [Theory]
     [InlineData(0.35f, 30f, 1.5f, false)]
     [InlineData(1.55f, -100f, 0.7f, false)]
