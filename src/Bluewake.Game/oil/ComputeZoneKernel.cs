@@ -15,7 +15,6 @@ namespace _GAME.Scripts.OIl;
 [ComputeKernel("ComputeZone")]
 internal sealed class ComputeZoneKernel : ComputeKernel
 {
-
     protected override void Execute(ThreadGroups groups)
     {
         var map = GetWritableTexture("ColorMap");
