@@ -58,8 +58,10 @@ def shore(name, lo, hi, water, span=None):
         i0, i1 = edge - side * depth0, edge - side * depth1
         box_lo[inland], box_hi[inland] = min(i0, i1), max(i0, i1)
         world = [box_hi[k] - box_lo[k] for k in range(3)]
-        local = world[:] if rotation in (None, 0, 180) else [world[2], world[1], world[0]]
-        scale_in_child = size[:] if rotation in (None, 0, 180) else [size[2], size[1], size[0]]
+        # a quarter turn swaps the piece's own x and z against the wall's
+        quarter = rotation not in (None, 0, 180)
+        local = [world[2], world[1], world[0]] if quarter else world
+        scale_in_child = [size[2], size[1], size[0]] if quarter else size
         return part(pname, shape, colour,
                     [round(((box_lo[k] + box_hi[k]) / 2 - centre[k]) / size[k], 5) for k in range(3)],
                     [round(local[k] / scale_in_child[k], 5) for k in range(3)],
