@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Bluewake.Engine.Particles;
 using Bluewake.Engine.Scene;
 using Bluewake.Engine.Time;
@@ -49,11 +50,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly RenderTargetCache _targets = new();
     private readonly ParticleRenderer _particles = new();
     private readonly SeaTiles _seaTiles = new();
-    private readonly Dictionary<EngineMesh, (int Version, bool IsFlat)> _flatRectangles = new(ReferenceEqualityComparer.Instance);
     private readonly ModelCache _models;
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _under = new();
-    private readonly Dictionary<EngineMesh, (int Version, Vector3 Min, Vector3 Max)> _bounds = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineMesh, MeshFacts> _meshFacts = new(ReferenceEqualityComparer.Instance);
     private readonly List<DrawItem> _transparent = new();
     private readonly List<ParticleSystem> _particleSystems = new();
     private readonly List<EngineCamera> _targetCameras = new();
@@ -149,13 +149,9 @@ internal sealed class SceneRenderer : IDisposable
             _targets.Sweep(_frame);
             _seaTiles.Sweep(_frame);
             // Meshes made for objects that are gone would stay keys for good.
-            if (_bounds.Count > MaxRememberedMeshes)
+            if (_meshFacts.Count > MaxRememberedMeshes)
             {
-                _bounds.Clear();
-            }
-            if (_flatRectangles.Count > MaxRememberedMeshes)
-            {
-                _flatRectangles.Clear();
+                _meshFacts.Clear();
             }
         }
     }
@@ -304,18 +300,25 @@ internal sealed class SceneRenderer : IDisposable
         var mesh = item.Renderer.Mesh!;
         if (mesh.ModelPath is null)
         {
-            if (!_bounds.TryGetValue(mesh, out var b) || b.Version != mesh.Version)
-            {
-                var (min, max) = mesh.Bounds;
-                b = (mesh.Version, min, max);
-                _bounds[mesh] = b;
-            }
-            if (GlFrame.BoxOutOfView(b.Min, b.Max, item.Model * _viewProjection))
+            ref var facts = ref FactsOf(mesh);
+            if (GlFrame.BoxOutOfView(facts.Min, facts.Max, item.Model * _viewProjection))
             {
                 return;
             }
         }
         Draw(item);
+    }
+
+    // The reference is good until the next mesh is looked up.
+    private ref MeshFacts FactsOf(EngineMesh mesh)
+    {
+        ref var facts = ref CollectionsMarshal.GetValueRefOrAddDefault(_meshFacts, mesh, out bool known);
+        if (!known || facts.Version != mesh.Version)
+        {
+            var (min, max) = mesh.Bounds;
+            facts = new MeshFacts(mesh.Version, min, max, null);
+        }
+        return ref facts;
     }
 
     private void Draw(in DrawItem item)
@@ -359,18 +362,16 @@ internal sealed class SceneRenderer : IDisposable
     private bool DrawSeaTiles(EngineMesh mesh, in Matrix4x4 model, EngineMaterial material, MaterialPropertyBlock? block,
         EngineColor tint, uint mainTexture)
     {
-        if (!_flatRectangles.TryGetValue(mesh, out var flat) || flat.Version != mesh.Version)
-        {
-            flat = (mesh.Version, SeaTileGrid.IsFlatRectangle(mesh));
-            _flatRectangles[mesh] = flat;
-        }
-        if (!flat.IsFlat)
+        ref var facts = ref FactsOf(mesh);
+        facts.IsFlatRectangle ??= SeaTileGrid.IsFlatRectangle(mesh);
+        if (!facts.IsFlatRectangle.Value)
         {
             return false;
         }
+        var (min, max) = (facts.Min, facts.Max);
         // Only a map whose pixels are here (not one a camera draws) tells which tiles are clean.
         var map = SamplerSource(SeaTiles.MapName, material, block);
-        var gpu = _seaTiles.Prepare(mesh, model, _viewProjection, _mapPlaced ? _mapScale : Vector4.Zero, _mapOffset,
+        var gpu = _seaTiles.Prepare(mesh, min, max, model, _viewProjection, _mapPlaced ? _mapScale : Vector4.Zero, _mapOffset,
             map is RenderTarget ? null : map, _frame);
         for (int build = 0; build < SeaTileGrid.Builds.Length; build++)
         {
@@ -587,4 +588,8 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     private readonly record struct DrawItem(MeshRenderer Renderer, Matrix4x4 Model, float Depth);
+
+    // What drawing needs of a generated mesh, kept until the mesh changes: its bounds for culling,
+    // and (asked only of the sea) whether the tiled sea can stand in for it.
+    private record struct MeshFacts(int Version, Vector3 Min, Vector3 Max, bool? IsFlatRectangle);
 }

@@ -33,13 +33,12 @@ internal sealed class SeaTiles : IDisposable
 
     /// <summary>
     /// Fills the grid's index buffer for one view and returns the mesh to draw <see cref="SeaTileGrid.Builds"/>
-    /// from (see <see cref="Range"/>). <paramref name="map"/> is the map the sea samples, null when its
+    /// from (see <see cref="Range"/>), given the mesh's bounds. <paramref name="map"/> is the map the sea samples, null when its
     /// pixels cannot be read here (the tiles in the bay then keep the oil).
     /// </summary>
-    public unsafe GpuMesh Prepare(EngineMesh mesh, in Matrix4x4 model, in Matrix4x4 viewProjection, Vector4 mapScale, Vector4 mapOffset,
-        EngineTexture? map, int frame)
+    public unsafe GpuMesh Prepare(EngineMesh mesh, Vector3 min, Vector3 max, in Matrix4x4 model, in Matrix4x4 viewProjection,
+        Vector4 mapScale, Vector4 mapOffset, EngineTexture? map, int frame)
     {
-        var (min, max) = mesh.Bounds;
         int nx = SeaTileGrid.TilesAlong(Vector3.TransformNormal(new Vector3(max.X - min.X, 0, 0), model).Length());
         int nz = SeaTileGrid.TilesAlong(Vector3.TransformNormal(new Vector3(0, 0, max.Z - min.Z), model).Length());
         if (!_grids.TryGetValue((mesh, nx, nz), out var entry) || entry.MeshVersion != mesh.Version)
